@@ -1,0 +1,9 @@
+namespace Brinmoor.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

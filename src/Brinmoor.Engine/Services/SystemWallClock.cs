@@ -1,0 +1,8 @@
+namespace Brinmoor.Engine;
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+
+    public DateTime LocalNow => DateTime.Now;
+}
