@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace Brinmoor.Engine;
+
+/// <summary>
+/// The input of the current frame with edges (pressed, released this frame) worked out from what was
+/// held the frame before. Screen positions have their origin at the bottom-left, y up.
+/// </summary>
+public sealed class InputState
+{
+    readonly RawInput raw = new();
+    readonly bool[] mouseHeld = new bool[3];
+    readonly bool[] mouseWasHeld = new bool[3];
+    readonly HashSet<Key> keysHeld = [];
+    readonly HashSet<Key> keysWereHeld = [];
+    readonly List<Pointer> pointers = [];
+    readonly Dictionary<int, Vector2> lastTouch = [];
+    readonly List<int> endedIds = [];
+    Vector2 lastMouse;
+
+    public Vector2 MousePosition { get; private set; }
+
+    public Vector2 MouseDelta { get; private set; }
+
+    public bool MousePresent { get; private set; } = true;
+
+    public float Wheel { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>Characters typed this frame, for text entry.</summary>
+    public IReadOnlyList<char> TypedText => raw.TypedText;
+
+    /// <summary>Fingers and the held left mouse button, including the ones lifted this frame.</summary>
+    public IReadOnlyList<Pointer> Pointers => pointers;
+
+    /// <summary>Touches down now, not counting the mouse.</summary>
+    public int TouchCount { get; private set; }
+
+    public bool GetMouseButton(MouseButton button) => mouseHeld[(int)button];
+
+    public bool GetMouseButtonDown(MouseButton button) => mouseHeld[(int)button] && !mouseWasHeld[(int)button];
+
+    public bool GetMouseButtonUp(MouseButton button) => !mouseHeld[(int)button] && mouseWasHeld[(int)button];
+
+    public bool GetKey(Key key) => keysHeld.Contains(key);
+
+    public bool GetKeyDown(Key key) => keysHeld.Contains(key) && !keysWereHeld.Contains(key);
+
+    public bool GetKeyUp(Key key) => !keysHeld.Contains(key) && keysWereHeld.Contains(key);
+
+    public bool AnyKeyDown
+    {
+        get
+        {
+            foreach (var k in keysHeld)
+            {
+                if (!keysWereHeld.Contains(k))
+                    return true;
+            }
+            return GetMouseButtonDown(MouseButton.Left);
+        }
+    }
+
+    /// <summary>The primary pointer (first touch, else the mouse), if one is down or just lifted.</summary>
+    public bool TryGetPrimary(out Pointer pointer)
+    {
+        foreach (var p in pointers)
+        {
+            pointer = p;
+            return true;
+        }
+        pointer = default;
+        return false;
+    }
+
+    internal void BeginFrame(IInputSource source, int frame)
+    {
+        FrameCount = frame;
+        Array.Copy(mouseHeld, mouseWasHeld, mouseHeld.Length);
+        keysWereHeld.Clear();
+        keysWereHeld.UnionWith(keysHeld);
+        raw.Clear();
+        source.Poll(raw);
+        Array.Copy(raw.MouseHeld, mouseHeld, mouseHeld.Length);
+        keysHeld.Clear();
+        keysHeld.UnionWith(raw.KeysHeld);
+        MousePresent = raw.MousePresent;
+        lastMouse = MousePosition;
+        MousePosition = raw.MousePosition;
+        MouseDelta = frame <= 1 ? Vector2.Zero : MousePosition - lastMouse;
+        Wheel = raw.Wheel;
+        BuildPointers();
+    }
+
+    void BuildPointers()
+    {
+        pointers.Clear();
+        endedIds.Clear();
+        foreach (var id in lastTouch.Keys)
+        {
+            if (!raw.Touches.Exists(t => t.Id == id))
+                endedIds.Add(id);
+        }
+        foreach (var (id, position) in raw.Touches)
+        {
+            var began = !lastTouch.TryGetValue(id, out var before);
+            var delta = began ? Vector2.Zero : position - before;
+            pointers.Add(new Pointer { Id = id, Position = position, Delta = delta, Phase = began ? PointerPhase.Began : delta == Vector2.Zero ? PointerPhase.Stationary : PointerPhase.Moved });
+            lastTouch[id] = position;
+        }
+        foreach (var id in endedIds)
+        {
+            pointers.Add(new Pointer { Id = id, Position = lastTouch[id], Phase = PointerPhase.Ended });
+            lastTouch.Remove(id);
+        }
+        TouchCount = raw.Touches.Count;
+        if (raw.Touches.Count > 0)
+            return;
+        var left = (int)MouseButton.Left;
+        if (mouseHeld[left] || mouseWasHeld[left])
+        {
+            var phase = GetMouseButtonDown(MouseButton.Left) ? PointerPhase.Began
+                : GetMouseButtonUp(MouseButton.Left) ? PointerPhase.Ended
+                : MouseDelta == Vector2.Zero ? PointerPhase.Stationary : PointerPhase.Moved;
+            pointers.Add(new Pointer { Id = Pointer.MouseId, Position = MousePosition, Delta = MouseDelta, Phase = phase });
+        }
+    }
+}
