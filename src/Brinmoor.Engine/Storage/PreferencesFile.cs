@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Brinmoor.Engine;
+
+/// <summary>
+/// The stored form of the preferences: one JSON object, each key holding an object with a single
+/// member named after its type, e.g. {"SoundMute":{"int":1},"SELECTED_LANGUAGE":{"string":"en"}}.
+/// </summary>
+static class PreferencesFile
+{
+    const string IntTag = "int";
+    const string FloatTag = "float";
+    const string StringTag = "string";
+
+    public static byte[] Write(IEnumerable<KeyValuePair<string, PreferenceValue>> entries)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+            {
+                writer.WriteStartObject(key);
+                switch (value.Kind)
+                {
+                    case PreferenceKind.Int:
+                        writer.WriteNumber(IntTag, value.Int);
+                        break;
+                    case PreferenceKind.Float when float.IsFinite(value.Float):
+                        writer.WriteNumber(FloatTag, value.Float);
+                        break;
+                    case PreferenceKind.Float:
+                        // JSON has no number for these; the invariant names read back with float.Parse.
+                        writer.WriteString(FloatTag, value.Float.ToString(CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        writer.WriteString(StringTag, value.Text);
+                        break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Parses the stored form; throws <see cref="FormatException"/> for anything else.</summary>
+    public static Dictionary<string, PreferenceValue> Read(byte[] bytes)
+    {
+        using var document = ParseDocument(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new FormatException("the top level is not an object");
+        var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        foreach (var entry in document.RootElement.EnumerateObject())
+            entries[entry.Name] = ReadValue(entry.Name, entry.Value);
+        return entries;
+    }
+
+    static JsonDocument ParseDocument(byte[] bytes)
+    {
+        try
+        {
+            return JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException(e.Message, e);
+        }
+    }
+
+    static PreferenceValue ReadValue(string key, JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+            throw new FormatException($"the value of \"{key}\" is not an object");
+        PreferenceValue? found = null;
+        foreach (var member in element.EnumerateObject())
+        {
+            if (found is not null)
+                throw new FormatException($"the value of \"{key}\" has more than one member");
+            found = member.Name switch
+            {
+                IntTag when member.Value.TryGetInt32(out var i) => PreferenceValue.Of(i),
+                FloatTag => PreferenceValue.Of(ReadFloat(key, member.Value)),
+                StringTag when member.Value.ValueKind == JsonValueKind.String => PreferenceValue.Of(member.Value.GetString()!),
+                _ => throw new FormatException($"the value of \"{key}\" is not a tagged int, float or string"),
+            };
+        }
+        return found ?? throw new FormatException($"the value of \"{key}\" is empty");
+    }
+
+    static float ReadFloat(string key, JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var number))
+            return number;
+        if (element.ValueKind == JsonValueKind.String
+            && float.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named)
+            && !float.IsFinite(named))
+            return named;
+        throw new FormatException($"the float of \"{key}\" is not a number");
+    }
+}

@@ -1,0 +1,154 @@
+using System.Globalization;
+
+namespace Brinmoor.Engine;
+
+/// <summary>
+/// The persisted key-value preferences of the player: typed ints, floats and strings kept in memory
+/// and written as one JSON file by <see cref="Save"/>. Reading a key as the wrong type gives the default.
+/// Every call takes a lock, so a worker thread may read while the main thread plays.
+/// </summary>
+public sealed class PreferencesStore
+{
+    public const string DefaultFileName = "preferences.json";
+
+    readonly object gate = new();
+    readonly Dictionary<string, PreferenceValue> values;
+    readonly IWallClock clock;
+    bool changed;
+
+    public PreferencesStore(string filePath, IWallClock? clock = null)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        this.clock = clock ?? new SystemWallClock();
+        values = Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>The store kept as "preferences.json" in the data directory.</summary>
+    public static PreferencesStore ForDataDirectory() => new(DataDirectory.PathOf(DefaultFileName));
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out var value) ? value.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.Of(value));
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+            return values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+            changed |= values.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            changed |= values.Count > 0;
+            values.Clear();
+        }
+    }
+
+    /// <summary>Writes the whole store when something changed since the last write. A failed write is
+    /// logged and kept pending, so the next call tries again; the game goes on either way.</summary>
+    public void Save()
+    {
+        lock (gate)
+        {
+            if (!changed)
+                return;
+            try
+            {
+                AtomicFile.WriteAllBytes(FilePath, PreferencesFile.Write(values));
+                changed = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not save preferences to {FilePath}: {e.Message}");
+            }
+        }
+    }
+
+    bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+            return values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var old) && old.SameAs(value))
+                return;
+            values[key] = value;
+            changed = true;
+        }
+    }
+
+    Dictionary<string, PreferenceValue> Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath))
+                return new(StringComparer.Ordinal);
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not read preferences from {FilePath}, starting empty: {e.Message}");
+            return new(StringComparer.Ordinal);
+        }
+
+        try
+        {
+            return PreferencesFile.Read(bytes);
+        }
+        catch (FormatException e)
+        {
+            KeepDamagedFile(e.Message);
+            return new(StringComparer.Ordinal);
+        }
+    }
+
+    void KeepDamagedFile(string reason)
+    {
+        var stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var kept = FilePath + ".damaged-" + stamp;
+        for (var n = 2; File.Exists(kept); n++)
+            kept = FilePath + ".damaged-" + stamp + "-" + n;
+        try
+        {
+            File.Move(FilePath, kept);
+            Log.Warning($"Preferences file was damaged ({reason}); kept it as {kept} and started empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences file {FilePath} was damaged ({reason}) and could not be kept aside ({e.Message}); started empty");
+        }
+    }
+}
