@@ -53,7 +53,7 @@ public sealed class Routine : IYieldWait
         return waitingOn switch
         {
             null => true,
-            WaitForSeconds or WaitForSecondsRealtime => (waitingOn is WaitForSeconds ? time.Elapsed : time.UnscaledElapsed) >= resumeAt - 1e-9,
+            WaitForSeconds or WaitForSecondsRealtime => (waitingOn is WaitForSeconds ? time.Elapsed : time.UnscaledElapsed) >= resumeAt - 1e-5,
             WaitForEndOfFrame => false,
             IYieldWait wait => !wait.KeepWaiting,
             _ => true,
