@@ -30,8 +30,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         this.errorOutput = errorOutput ?? Console.Error;
     }
 
-    /// <summary>A sink writing "brinmoor.log" in the data directory.</summary>
-    public static FileLogSink ForDataDirectory() => new(DataDirectory.PathOf(DefaultFileName));
+    /// <summary>A sink writing "brinmoor.log" in the data directory (created by the first line).</summary>
+    public static FileLogSink ForDataDirectory() => new(Path.Combine(DataDirectory.Locate(), DefaultFileName));
 
     public string FilePath { get; }
 

@@ -168,9 +168,30 @@ public sealed class BezierPath
             else
                 high = middle - 1;
         }
+        var segment = low / SamplesPerSegment;
+        var start = (float)(low % SamplesPerSegment) / SamplesPerSegment;
         var width = sampleDistances[low + 1] - sampleDistances[low];
         var fraction = width > 0f ? Math.Clamp((d - sampleDistances[low]) / width, 0f, 1f) : 0f;
-        return (low / SamplesPerSegment, (low % SamplesPerSegment + fraction) / SamplesPerSegment);
+        var t = start + fraction / SamplesPerSegment;
+        if (width > 0f)
+            t = Refine(segment, start, t, d - sampleDistances[low]);
+        return (segment, t);
+    }
+
+    // The table's straight-line guess is off where the curve's speed changes within a sample; one Newton
+    // step on the exact arc length from the sample's start brings it well under float precision.
+    float Refine(int segment, float start, float guess, float along)
+    {
+        ref readonly var p0 = ref controls[segment * 4];
+        ref readonly var c0 = ref controls[segment * 4 + 1];
+        ref readonly var c1 = ref controls[segment * 4 + 2];
+        ref readonly var p1 = ref controls[segment * 4 + 3];
+        var speed = CubicBezier.Derivative(p0, c0, c1, p1, guess).Length();
+        if (speed <= 0f)
+            return guess;
+        var error = CubicBezier.Length(p0, c0, c1, p1, start, guess) - along;
+        var end = start + 1f / SamplesPerSegment;
+        return Math.Clamp(guess - (float)(error / speed), start, end);
     }
 
     Vector3 LocalTangent(int segment, float t)
@@ -180,12 +201,16 @@ public sealed class BezierPath
         ref readonly var c1 = ref controls[segment * 4 + 2];
         ref readonly var p1 = ref controls[segment * 4 + 3];
         var derivative = CubicBezier.Derivative(p0, c0, c1, p1, t);
-        if (derivative.LengthSquared() > 1e-12f)
+        var scale = Vector3.Distance(p0, c0) + Vector3.Distance(c0, c1) + Vector3.Distance(c1, p1);
+        var tiny = 1e-4f * scale;
+        if (derivative.LengthSquared() > tiny * tiny)
             return derivative;
-        // A handle lying on its anchor stalls the curve there; a short chord still shows the way.
-        const float Step = 1e-3f;
-        var chord = CubicBezier.Point(p0, c0, c1, p1, Math.Min(t + Step, 1f)) - CubicBezier.Point(p0, c0, c1, p1, Math.Max(t - Step, 0f));
-        return chord.LengthSquared() > 0f ? chord : p1 - p0;
+        // A handle lying on its anchor stalls the curve there; the curve then leaves along its second
+        // derivative (arriving against it at the far end), and a rounding-noise derivative would point anywhere.
+        var bend = CubicBezier.SecondDerivative(p0, c0, c1, p1, t);
+        if (bend.LengthSquared() > tiny * tiny)
+            return t < 0.5f ? bend : -bend;
+        return p1 - p0;
     }
 
     static void Validate(IReadOnlyList<Vector3> points, bool closed)

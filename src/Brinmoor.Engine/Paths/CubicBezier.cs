@@ -17,6 +17,9 @@ static class CubicBezier
         return 3f * u * u * (c0 - p0) + 6f * u * t * (c1 - c0) + 3f * t * t * (p1 - c1);
     }
 
+    public static Vector3 SecondDerivative(in Vector3 p0, in Vector3 c0, in Vector3 c1, in Vector3 p1, float t) =>
+        6f * (1f - t) * (c1 - 2f * c0 + p0) + 6f * t * (p1 - 2f * c1 + c0);
+
     static readonly (double Node, double Weight)[] Gauss =
     [
         (0.0, 0.5688888888888889),

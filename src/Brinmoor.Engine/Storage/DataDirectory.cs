@@ -33,9 +33,6 @@ public static class DataDirectory
         return Path.GetFullPath(chosen);
     }
 
-    /// <summary>A file inside the data directory; the directory is created on demand.</summary>
-    public static string PathOf(string fileName) => Path.Combine(Resolve(), fileName);
-
     static string PlatformDefault()
     {
         if (OperatingSystem.IsLinux())

@@ -80,7 +80,7 @@ static class PreferencesFile
                 throw new FormatException($"the value of \"{key}\" has more than one member");
             found = member.Name switch
             {
-                IntTag when member.Value.TryGetInt32(out var i) => PreferenceValue.Of(i),
+                IntTag when member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var i) => PreferenceValue.Of(i),
                 FloatTag => PreferenceValue.Of(ReadFloat(key, member.Value)),
                 StringTag when member.Value.ValueKind == JsonValueKind.String => PreferenceValue.Of(member.Value.GetString()!),
                 _ => throw new FormatException($"the value of \"{key}\" is not a tagged int, float or string"),

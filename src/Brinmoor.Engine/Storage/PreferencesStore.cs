@@ -25,8 +25,8 @@ public sealed class PreferencesStore
 
     public string FilePath { get; }
 
-    /// <summary>The store kept as "preferences.json" in the data directory.</summary>
-    public static PreferencesStore ForDataDirectory() => new(DataDirectory.PathOf(DefaultFileName));
+    /// <summary>The store kept as "preferences.json" in the data directory (created by the first save).</summary>
+    public static PreferencesStore ForDataDirectory() => new(Path.Combine(DataDirectory.Locate(), DefaultFileName));
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
