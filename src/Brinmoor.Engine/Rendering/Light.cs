@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Brinmoor.Engine;
+
+/// <summary>A directional light, like the sun: it shines along its transform's forward axis.</summary>
+public sealed class Light : Behaviour
+{
+    public Color Color { get; set; } = Color.White;
+
+    public float Intensity { get; set; } = 1f;
+
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>The way the light travels, in world space.</summary>
+    public Vector3 Direction => Transform.Forward;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(Runtime).Lights.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(Runtime).Lights.Remove(this);
+}
