@@ -1,0 +1,56 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Brinmoor.Engine;
+
+namespace Brinmoor.Core;
+
+/// <summary>
+/// The stored text of the save record: the game's plain-record JSON (fields by exact name in declaration
+/// order, enums as integers, unknown keys skipped) with finite numbers, "" for a null text and blank
+/// nested records.
+/// </summary>
+public static class SaveJson
+{
+    static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
+    static readonly JsonSerializerOptions Indented = CreateOptions(indented: true);
+
+    public static string Serialize(SaveState state, bool indented = false) =>
+        JsonSerializer.Serialize(state, indented ? Indented : Compact);
+
+    /// <summary>Reads a record and fills in the nulls it may carry; false for anything that is not one.</summary>
+    public static bool TryParse(string text, out SaveState state)
+    {
+        state = null!;
+        try
+        {
+            if (JsonSerializer.Deserialize<SaveState>(text, Compact) is not { } parsed)
+                return false;
+            SaveRepair.FillNulls(parsed);
+            state = parsed;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    static JsonSerializerOptions CreateOptions(bool indented)
+    {
+        var options = new JsonSerializerOptions(JsonRecords.Options)
+        {
+            WriteIndented = indented,
+            TypeInfoResolver = (JsonRecords.Options.TypeInfoResolver ?? new DefaultJsonTypeInfoResolver()).WithAddedModifier(StartNestedRecordsBlank),
+        };
+        options.Converters.Add(new FiniteDoubleConverter());
+        options.Converters.Add(new FiniteFloatConverter());
+        options.Converters.Add(new EmptyStringConverter());
+        return options;
+    }
+
+    static void StartNestedRecordsBlank(JsonTypeInfo info)
+    {
+        if (info.Kind == JsonTypeInfoKind.Object && info.Type != typeof(SaveState) && BlankRecords.IsRecord(info.Type))
+            info.CreateObject = () => BlankRecords.Create(info.Type);
+    }
+}
