@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Brinmoor.Core;
+
+/// <summary>
+/// The manager's calls into the interface, analytics and progression features. Each member does what the
+/// game does while that feature is absent: nothing shown, nothing reported, collectible buffs of 1, no
+/// achievement or market level reached. The features replace <see cref="Manager.Links"/> with their own.
+/// </summary>
+public class ManagerLinks
+{
+    public virtual void ShowLevelUpButton(bool show)
+    {
+    }
+
+    public virtual void ShowMarketLevelupNoticePopup(int previousLevel, int nextLevel, int previousMultiplier, int nextMultiplier)
+    {
+    }
+
+    public virtual void GenerateFloatingMoney(double amount, int coins, Vector2 screenPosition)
+    {
+    }
+
+    public virtual void StartAdBoost(float multiplier, long endTime, bool animate)
+    {
+    }
+
+    public virtual void StartShopBoosts(List<Booster> boosters, bool animate)
+    {
+    }
+
+    public virtual void RefreshUpgradePanel(int worldIdx)
+    {
+    }
+
+    public virtual void UpdateOutgameCashText()
+    {
+    }
+
+    public virtual float GetCollectibleBuff(CollectibleType type) => 1f;
+
+    public virtual bool CheckLaneCurrentTierFullUpgrade(int worldIdx, int laneIdx) => false;
+
+    public virtual int GetMarketLevel(int worldIdx) => 0;
+
+    public virtual void BuyCollectibleBox(int boxType) => Brinmoor.Engine.Log.Warning($"collectible box {boxType} bought before collectibles exist");
+
+    public virtual void AddCollectiblePiece(int collectible, int count) => Brinmoor.Engine.Log.Warning($"collectible piece {collectible} bought before collectibles exist");
+
+    public virtual void SoldOutTimePiece(int index)
+    {
+    }
+
+    public virtual void RefreshTimePiece(int index)
+    {
+    }
+
+    /// <summary>Taps on the speed-up control since the last call; reading clears them.</summary>
+    public virtual int TakeSpeedUpTaps() => 0;
+
+    public virtual void NewMoneyLevelReached(int factor, double money) => Report("NewMoneyLevelReached", factor, money);
+
+    public virtual void ResourceEvery(double earned, double spent, string symbol) => Report("ResourceEvery", earned, spent, symbol);
+
+    public virtual void TapEvery(int taps, string symbol) => Report("TapEvery", taps, symbol);
+
+    public virtual void UseCash(int amount, string resourceType, string name) => Report("UseCash", amount, resourceType, name);
+
+    public virtual void PurchaseShopItem(ShopItemType type, int cashPrice, int value1) => Report("PurchaseShopItem", type, cashPrice, value1);
+
+    public virtual void PurchaseRestock() => Report("PurchaseRestock");
+
+    public virtual void LogMetricsEvent(string name, IReadOnlyDictionary<string, object> parameters) => Report(name, parameters.Count);
+
+    static void Report(string name, params object[] values) =>
+        Brinmoor.Engine.Log.Debug($"event {name}: {string.Join(", ", values)}");
+}
