@@ -1,0 +1,46 @@
+using Brinmoor.Desktop.Hosting;
+using Brinmoor.Engine;
+
+namespace Brinmoor.Desktop.Cli;
+
+/// <summary>Reads the command line and starts the matching run.</summary>
+public static class CommandLineApp
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            error.WriteLine($"brinmoor: {parsed.Error}");
+            error.WriteLine("Try 'brinmoor --help'.");
+            return ExitCodes.BadArguments;
+        }
+        switch (options.Command)
+        {
+            case CommandKind.Help:
+                output.Write(UsageText.Help);
+                return ExitCodes.Success;
+            case CommandKind.Version:
+                output.WriteLine(UsageText.VersionLine);
+                return ExitCodes.Success;
+        }
+        var scene = options.SceneName ?? SceneCatalog.DefaultScene;
+        if (!SceneCatalog.IsKnown(scene))
+        {
+            error.WriteLine($"brinmoor: {SceneCatalog.UnknownSceneMessage(scene)}");
+            return ExitCodes.BadArguments;
+        }
+        if (options.DataDirectory is { } directory)
+            DataDirectory.Override = directory;
+        using var fileLog = FileLog.Start();
+        return options.Command switch
+        {
+            CommandKind.Headless => HeadlessCommand.Run(scene, options, output),
+            _ => new DesktopHost(new WindowSettings()).Run(new HostRun(scene)
+            {
+                ScreenshotPath = options.ScreenshotPath,
+                ScreenshotFrames = options.Frames,
+            }),
+        };
+    }
+}

@@ -1,0 +1,29 @@
+namespace Brinmoor.Desktop.Cli;
+
+/// <summary>The command line once understood; every value has been checked by <see cref="CommandLineParser"/>.</summary>
+public sealed record CommandLineOptions
+{
+    public const double DefaultStep = 1.0 / 60.0;
+
+    public CommandKind Command { get; init; } = CommandKind.Play;
+
+    /// <summary>Where saves, preferences and logs go instead of the usual data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The scene to open instead of the default one.</summary>
+    public string? SceneName { get; init; }
+
+    /// <summary>Simulated seconds of a headless run.</summary>
+    public double Seconds { get; init; }
+
+    /// <summary>Seconds per frame of a headless run.</summary>
+    public double Step { get; init; } = DefaultStep;
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames drawn before the screenshot is taken.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Everything after the word "save", for the save command.</summary>
+    public IReadOnlyList<string> SaveArguments { get; init; } = [];
+}

@@ -1,0 +1,194 @@
+using System.Globalization;
+
+namespace Brinmoor.Desktop.Cli;
+
+/// <summary>
+/// Turns the arguments into <see cref="CommandLineOptions"/>. Options take their value as the next
+/// argument or after '='; the word "save" hands every later argument to the save command.
+/// </summary>
+public static class CommandLineParser
+{
+    const string SaveWord = "save";
+
+    public static CommandLineParseResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var saveAt = IndexOfSave(args);
+        if (WantsHelp(args, saveAt))
+            return CommandLineParseResult.Valid(new CommandLineOptions { Command = CommandKind.Help });
+        var reader = new Reader(args, saveAt);
+        var error = reader.ReadAll();
+        return error is null ? reader.Finish() : CommandLineParseResult.Invalid(error);
+    }
+
+    static int IndexOfSave(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == SaveWord && (i == 0 || !TakesValue(args[i - 1])))
+                return i;
+        }
+        return args.Count;
+    }
+
+    static bool TakesValue(string argument) => argument is "--data-dir" or "--seconds" or "--step" or "--screenshot" or "--frames" or "--scene";
+
+    static bool WantsHelp(IReadOnlyList<string> args, int end)
+    {
+        for (var i = 0; i < end; i++)
+        {
+            if (args[i] is "--help" or "-h")
+                return true;
+        }
+        return false;
+    }
+
+    sealed class Reader(IReadOnlyList<string> args, int end)
+    {
+        readonly HashSet<string> seen = [];
+        int position;
+        bool version;
+        bool headless;
+        string? dataDirectory;
+        string? scene;
+        double? seconds;
+        double? step;
+        string? screenshot;
+        int? frames;
+
+        public string? ReadAll()
+        {
+            while (position < end)
+            {
+                var error = ReadOne();
+                if (error is not null)
+                    return error;
+            }
+            return null;
+        }
+
+        string? ReadOne()
+        {
+            var argument = args[position++];
+            if (!argument.StartsWith('-') || argument == "-")
+                return $"unexpected argument '{argument}'";
+            var (name, inlineValue) = SplitInline(argument);
+            if (!seen.Add(name))
+                return $"{name} was given more than once";
+            switch (name)
+            {
+                case "--version":
+                    version = true;
+                    return NoValue(name, inlineValue);
+                case "--headless":
+                    headless = true;
+                    return NoValue(name, inlineValue);
+                case "--data-dir":
+                    return Text(name, inlineValue, out dataDirectory);
+                case "--scene":
+                    return Text(name, inlineValue, out scene);
+                case "--screenshot":
+                    return Text(name, inlineValue, out screenshot) ?? PngName(screenshot!);
+                case "--seconds":
+                    return PositiveNumber(name, inlineValue, out seconds);
+                case "--step":
+                    return PositiveNumber(name, inlineValue, out step);
+                case "--frames":
+                    return PositiveWhole(name, inlineValue, out frames);
+                default:
+                    return $"unknown option '{name}'";
+            }
+        }
+
+        public CommandLineParseResult Finish()
+        {
+            var error = CheckCombinations();
+            if (error is not null)
+                return CommandLineParseResult.Invalid(error);
+            var command = version ? CommandKind.Version
+                : end < args.Count ? CommandKind.Save
+                : headless ? CommandKind.Headless
+                : screenshot is not null ? CommandKind.Screenshot
+                : CommandKind.Play;
+            return CommandLineParseResult.Valid(new CommandLineOptions
+            {
+                Command = command,
+                DataDirectory = dataDirectory,
+                SceneName = scene,
+                Seconds = seconds ?? 0,
+                Step = step ?? CommandLineOptions.DefaultStep,
+                ScreenshotPath = screenshot,
+                Frames = frames ?? 0,
+                SaveArguments = end < args.Count ? args.Skip(end + 1).ToArray() : [],
+            });
+        }
+
+        string? CheckCombinations()
+        {
+            if (headless && screenshot is not null)
+                return "--headless and --screenshot cannot be combined: a screenshot needs the window";
+            if (!headless && seconds is not null)
+                return "--seconds only applies to --headless";
+            if (!headless && step is not null)
+                return "--step only applies to --headless";
+            if (headless && seconds is null)
+                return "--headless needs --seconds N";
+            if (screenshot is null && frames is not null)
+                return "--frames only applies to --screenshot";
+            if (screenshot is not null && frames is null)
+                return "--screenshot needs --frames N";
+            if (end < args.Count && (headless || screenshot is not null || scene is not null))
+                return "save cannot be combined with --headless, --screenshot or --scene";
+            return null;
+        }
+
+        static (string Name, string? Value) SplitInline(string argument)
+        {
+            var equals = argument.IndexOf('=');
+            return equals < 0 ? (argument, null) : (argument[..equals], argument[(equals + 1)..]);
+        }
+
+        static string? NoValue(string name, string? inlineValue) => inlineValue is null ? null : $"{name} takes no value";
+
+        string? Text(string name, string? inlineValue, out string? value)
+        {
+            value = inlineValue;
+            if (value is null)
+            {
+                if (position >= end || args[position].StartsWith("--", StringComparison.Ordinal))
+                    return $"{name} needs a value";
+                value = args[position++];
+            }
+            return string.IsNullOrWhiteSpace(value) ? $"{name} needs a non-empty value" : null;
+        }
+
+        static string? PngName(string path) =>
+            path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"--screenshot needs a file name ending in .png, got '{path}'";
+
+        string? PositiveNumber(string name, string? inlineValue, out double? value)
+        {
+            value = null;
+            var error = Text(name, inlineValue, out var text);
+            if (error is not null)
+                return error;
+            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) || !double.IsFinite(number))
+                return $"{name} needs a number, got '{text}'";
+            if (number <= 0)
+                return $"{name} must be greater than 0, got '{text}'";
+            value = number;
+            return null;
+        }
+
+        string? PositiveWhole(string name, string? inlineValue, out int? value)
+        {
+            value = null;
+            var error = Text(name, inlineValue, out var text);
+            if (error is not null)
+                return error;
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number <= 0)
+                return $"{name} needs a whole number of at least 1, got '{text}'";
+            value = number;
+            return null;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+using Brinmoor.Engine;
+
+namespace Brinmoor.Desktop.Cli;
+
+/// <summary>What a headless run did, as printed at its end.</summary>
+public sealed record HeadlessSummary(
+    string Scene,
+    int Frames,
+    double SimulatedSeconds,
+    double GameSeconds,
+    TimeSpan WallTime,
+    int LiveObjects,
+    int LiveRoutines,
+    int CallbackFaults)
+{
+    /// <summary>Simulated seconds per wall-clock second.</summary>
+    public double SpeedFactor => WallTime > TimeSpan.Zero ? SimulatedSeconds / WallTime.TotalSeconds : double.PositiveInfinity;
+
+    public static HeadlessSummary Of(EngineRuntime runtime, string scene, TimeSpan wallTime) => new(
+        scene,
+        runtime.Time.FrameCount,
+        runtime.Time.UnscaledElapsed,
+        runtime.Time.Elapsed,
+        wallTime,
+        runtime.FindObjectsOfType<Transform>(includeInactive: true).Length,
+        runtime.Routines.Count,
+        runtime.ExceptionCount);
+
+    public string Format()
+    {
+        var c = CultureInfo.InvariantCulture;
+        return string.Create(c, $"""
+            Headless run of scene {Scene}
+              frames           {Frames}
+              simulated time   {SimulatedSeconds:0.000} s
+              game time        {GameSeconds:0.000} s
+              wall time        {WallTime.TotalSeconds:0.000} s
+              speed            {SpeedFactor:0.0}x real time
+              live objects     {LiveObjects}
+              live routines    {LiveRoutines}
+              callback faults  {CallbackFaults}
+
+            """);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Reflection;
+
+namespace Brinmoor.Desktop.Cli;
+
+public static class UsageText
+{
+    public const string Help = """
+        Usage: brinmoor [options]
+               brinmoor [--data-dir DIR] save ...
+
+        Runs Brinmoor, an idle game about container ports.
+
+        Options:
+          --help, -h              show this help and exit
+          --version               show the version and exit
+          --data-dir DIR          keep saves, preferences and the log in DIR
+                                  (default: $BRINMOOR_DATA_DIR, else ~/.local/share/brinmoor)
+          --scene NAME            open the scene NAME instead of the first one
+          --headless --seconds N [--step S]
+                                  run N seconds of game time without a window, S seconds
+                                  per frame (default 1/60), then print a summary
+          --screenshot FILE --frames N
+                                  draw N frames in the window, save the last one to FILE (.png)
+                                  and exit
+          save ...                inspect or change the saved progress (brinmoor save --help)
+
+        Exit codes: 0 done, 1 the run failed, 2 the command line was not understood.
+        """;
+
+    /// <summary>The product version without the build's commit suffix.</summary>
+    public static string Version
+    {
+        get
+        {
+            var assembly = typeof(UsageText).Assembly;
+            var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+            var version = informational ?? assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+            var plus = version.IndexOf('+');
+            return plus < 0 ? version : version[..plus];
+        }
+    }
+
+    public static string VersionLine => "brinmoor " + Version;
+}

@@ -1,0 +1,103 @@
+using Brinmoor.Desktop.Cli;
+using Brinmoor.Engine;
+using Raylib_cs;
+
+namespace Brinmoor.Desktop.Hosting;
+
+/// <summary>
+/// The game window: opens it, runs one engine frame per drawn frame and forwards the window's life to the
+/// runtime (focus and minimizing pause it, closing sends quit). Frames are paced here, not by VSync.
+/// </summary>
+public sealed class DesktopHost(WindowSettings settings)
+{
+    readonly FramePacer pacer = new(new StopwatchFrameClock());
+
+    public int Run(HostRun run)
+    {
+        if (!OpenWindow())
+            return ExitCodes.Failure;
+        try
+        {
+            using var runtime = CreateRuntime();
+            runtime.Scenes.LoadSceneNow(run.SceneName);
+            return Loop(runtime, run);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    bool OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (settings.Msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window couldn't be opened; is a display available? (try xvfb-run, or --headless)");
+            return false;
+        }
+        // Escape belongs to the game (back and close-popup), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    EngineRuntime CreateRuntime()
+    {
+        var runtime = new EngineRuntime
+        {
+            ExceptionPolicy = ExceptionPolicy.LogAndContinue,
+            InputSource = new RaylibInputSource(),
+        };
+        runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SceneCatalog.RegisterAll(runtime.Scenes);
+        return runtime;
+    }
+
+    int Loop(EngineRuntime runtime, HostRun run)
+    {
+        var fixedStep = run.ScreenshotPath is not null ? 1.0 / settings.TargetFps : 0.0;
+        var delta = 1.0 / settings.TargetFps;
+        var drawn = 0;
+        pacer.Start();
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            FollowWindow(runtime);
+            runtime.Step(fixedStep > 0 ? fixedStep : delta);
+            if (FullscreenShortcut.IsPressed(runtime.Input))
+                Raylib.ToggleBorderlessWindowed();
+            Raylib.BeginDrawing();
+            Draw(runtime);
+            drawn++;
+            if (run.ScreenshotPath is { } path && drawn >= run.ScreenshotFrames)
+            {
+                var saved = ScreenCapture.SavePng(path);
+                Raylib.EndDrawing();
+                runtime.Quit();
+                return saved ? ExitCodes.Success : ExitCodes.Failure;
+            }
+            Raylib.EndDrawing();
+            delta = pacer.EndFrame(settings.FrameRateFor(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()));
+        }
+        runtime.Quit();
+        return ExitCodes.Success;
+    }
+
+    static void FollowWindow(EngineRuntime runtime)
+    {
+        if (Raylib.IsWindowResized())
+            runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+    }
+
+    static void Draw(EngineRuntime runtime)
+    {
+        Raylib.ClearBackground(new Raylib_cs.Color(125, 178, 219, 255));
+    }
+}

@@ -1,0 +1,23 @@
+using Brinmoor.Desktop.Sample;
+using Brinmoor.Engine;
+
+namespace Brinmoor.Desktop.Hosting;
+
+/// <summary>The scenes the executable knows, in build order, and the one it opens first.</summary>
+public static class SceneCatalog
+{
+    public const string DefaultScene = SampleScene.Name;
+
+    public static IReadOnlyList<SceneDefinition> All { get; } = [SampleScene.Definition];
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        foreach (var definition in All)
+            scenes.Register(definition);
+    }
+
+    public static bool IsKnown(string name) => All.Any(d => d.Name == name);
+
+    public static string UnknownSceneMessage(string name) =>
+        $"unknown scene '{name}'; known scenes: {string.Join(", ", All.Select(d => d.Name))}";
+}

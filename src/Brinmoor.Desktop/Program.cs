@@ -1,0 +1,3 @@
+using Brinmoor.Desktop.Cli;
+
+return CommandLineApp.Run(args, Console.Out, Console.Error);
