@@ -1,0 +1,9 @@
+namespace Brinmoor.Desktop.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}
