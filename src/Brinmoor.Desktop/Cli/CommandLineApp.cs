@@ -33,6 +33,7 @@ public static class CommandLineApp
         if (options.DataDirectory is { } directory)
             DataDirectory.Override = directory;
         using var fileLog = FileLog.Start();
+        Log.Info($"brinmoor {UsageText.Version} starting, data in {DataDirectory.Locate()}");
         return options.Command switch
         {
             CommandKind.Headless => HeadlessCommand.Run(scene, options, output),

@@ -1,0 +1,64 @@
+using Brinmoor.Desktop.Cli;
+using Brinmoor.Engine;
+
+namespace Brinmoor.Desktop.Tests.Hosting;
+
+[Collection(DataDirectoryCollection.Name)]
+public sealed class CommandLineAppTests : IDisposable
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "brinmoor-cli-" + Guid.NewGuid().ToString("N"));
+    readonly StringWriter output = new();
+    readonly StringWriter error = new();
+
+    int Run(params string[] args) => CommandLineApp.Run(args, output, error);
+
+    public void Dispose()
+    {
+        DataDirectory.Override = null;
+        if (Directory.Exists(dataDir))
+            Directory.Delete(dataDir, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--headless")]
+    [InlineData("--screenshot", "x.png")]
+    public void Bad_arguments_exit_with_2_and_say_why(params string[] args)
+    {
+        Assert.Equal(ExitCodes.BadArguments, Run(args));
+        Assert.StartsWith("brinmoor: ", error.ToString());
+        Assert.Contains("Try 'brinmoor --help'.", error.ToString());
+        Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_with_2_and_lists_the_known_ones()
+    {
+        Assert.Equal(ExitCodes.BadArguments, Run("--headless", "--seconds", "1", "--scene", "Nowhere"));
+        Assert.Contains("unknown scene 'Nowhere'; known scenes: Sample", error.ToString());
+    }
+
+    [Fact]
+    public void Help_and_version_print_and_succeed()
+    {
+        Assert.Equal(ExitCodes.Success, Run("--help"));
+        Assert.StartsWith("Usage: brinmoor", output.ToString());
+        Assert.Contains("--headless --seconds N [--step S]", output.ToString());
+        output.GetStringBuilder().Clear();
+        Assert.Equal(ExitCodes.Success, Run("--version"));
+        Assert.Matches(@"^brinmoor \d+\.\d+\.\d+\s*$", output.ToString());
+    }
+
+    [Fact]
+    public void A_headless_run_prints_its_summary_and_logs_into_the_data_directory()
+    {
+        Assert.Equal(ExitCodes.Success, Run("--data-dir", dataDir, "--headless", "--seconds", "2", "--step", "0.1"));
+        var text = output.ToString();
+        Assert.Contains("Headless run of scene Sample", text);
+        Assert.Matches(@"frames\s+20\n", text);
+        Assert.Matches(@"simulated time\s+2\.000 s", text);
+        Assert.Matches(@"live routines\s+[1-9]", text);
+        Assert.Matches(@"callback faults\s+0", text);
+        Assert.True(File.Exists(Path.Combine(dataDir, FileLogSink.DefaultFileName)));
+    }
+}
