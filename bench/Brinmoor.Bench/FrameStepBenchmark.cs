@@ -1,0 +1,19 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Brinmoor.Bench;
+
+/// <summary>One engine frame of a warm scene: its time, and its allocations, which should be none.</summary>
+[MemoryDiagnoser]
+public class FrameStepBenchmark
+{
+    FrameStepWorld? world;
+
+    [GlobalSetup]
+    public void Setup() => world = new FrameStepWorld();
+
+    [GlobalCleanup]
+    public void Cleanup() => world?.Dispose();
+
+    [Benchmark(Description = "frame-step")]
+    public void FrameStep() => world!.Frame();
+}
