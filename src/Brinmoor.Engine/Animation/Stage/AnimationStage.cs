@@ -1,0 +1,134 @@
+using System.Runtime.CompilerServices;
+
+namespace Brinmoor.Engine;
+
+/// <summary>
+/// The late frame stage that moves everything animated, once per frame after LateUpdate: first tweens,
+/// then animation players (so a clip wins over a tween on the same property), then particle emitters
+/// (so they emit from where the animation left them). Added to a runtime by the first thing that needs it.
+/// </summary>
+public sealed class AnimationStage : IFrameStage
+{
+    static readonly ConditionalWeakTable<EngineRuntime, AnimationStage> Stages = new();
+
+    readonly MemberList<Tween> tweens = new();
+    readonly MemberList<AnimationPlayer> players = new();
+
+    AnimationStage()
+    {
+    }
+
+    /// <summary>The stage of <paramref name="runtime"/>, added as a late stage on first use.</summary>
+    public static AnimationStage Of(EngineRuntime runtime)
+    {
+        if (Stages.TryGetValue(runtime, out var stage))
+            return stage;
+        stage = new AnimationStage();
+        Stages.Add(runtime, stage);
+        runtime.AddLateStage(stage);
+        return stage;
+    }
+
+    /// <summary>Tweens running or waiting out their delay.</summary>
+    public int TweenCount => tweens.Count;
+
+    internal void Add(Tween tween) => tweens.Add(tween);
+
+    internal void Remove(Tween tween) => tweens.Remove(tween);
+
+    internal void Add(AnimationPlayer player) => players.Add(player);
+
+    internal void Remove(AnimationPlayer player) => players.Remove(player);
+
+    /// <summary>Kills the tweens of <paramref name="target"/> (for a game object, also those of its components).</summary>
+    internal int KillTweensOf(EngineObject target, bool complete)
+    {
+        var killed = 0;
+        tweens.BeginWalk();
+        try
+        {
+            for (var i = 0; i < tweens.Count; i++)
+            {
+                var t = tweens[i];
+                if (t is null || !t.IsActive || !Targets(t, target))
+                    continue;
+                t.Kill(complete);
+                killed++;
+            }
+        }
+        finally
+        {
+            tweens.EndWalk();
+        }
+        return killed;
+    }
+
+    static bool Targets(Tween tween, EngineObject target) =>
+        tween.Target == target || (target is GameObject go && tween.Target is Component c && c.GameObject == go);
+
+    public void Run(EngineRuntime runtime)
+    {
+        var time = runtime.Time;
+        tweens.BeginWalk();
+        try
+        {
+            for (var i = 0; i < tweens.Count; i++)
+            {
+                try
+                {
+                    tweens[i]?.Step(time);
+                }
+                catch (Exception e) when (e is not CallbackException)
+                {
+                    // A failing tween would fail again every frame.
+                    tweens[i]?.Kill();
+                    runtime.ReportException(e, null, "tween");
+                }
+            }
+        }
+        finally
+        {
+            tweens.EndWalk();
+        }
+
+        players.BeginWalk();
+        try
+        {
+            for (var i = 0; i < players.Count; i++)
+            {
+                var p = players[i];
+                if (p is null || !p.IsActiveAndEnabled)
+                    continue;
+                try
+                {
+                    p.Advance(p.UpdateMode == AnimationUpdateMode.UnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
+                }
+                catch (Exception e) when (e is not CallbackException)
+                {
+                    runtime.ReportException(e, p, "animation");
+                }
+            }
+        }
+        finally
+        {
+            players.EndWalk();
+        }
+
+        // Simulation calls no game code, so the registry's list cannot change while it is walked.
+        var emitters = ParticleRegistry.Of(runtime).List;
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            var e = emitters[i];
+            if (!e.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                e.Simulate(e.UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
+            }
+            catch (Exception ex) when (ex is not CallbackException)
+            {
+                runtime.ReportException(ex, e, "particles");
+            }
+        }
+    }
+}
