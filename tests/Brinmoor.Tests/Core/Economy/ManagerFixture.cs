@@ -20,6 +20,7 @@ public sealed class ManagerFixture : IDisposable
         go.SetActive(false);
         Manager = go.AddComponent<Manager>();
         Manager.game = lanes;
+        Manager.containerTable = FallbackTables.Containers();
         go.SetActive(true);
     }
 
