@@ -71,6 +71,11 @@ public sealed class AudioDevice(IAudioBackend backend) : IDisposable
         if (!IsAvailable)
             return;
         var sound = backend.Load(samples, SoundSynth.SampleRate);
+        if (sound < 0)
+        {
+            Log.Warning($"sound clip '{name}' could not be loaded; it stays silent");
+            return;
+        }
         var voices = new int[VoicesPerClip];
         voices[0] = sound;
         for (var i = 1; i < voices.Length; i++)

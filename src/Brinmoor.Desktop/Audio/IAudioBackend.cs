@@ -6,7 +6,7 @@ public interface IAudioBackend
     /// <summary>Opens the output device; false when there is none.</summary>
     bool Open();
 
-    /// <summary>Loads 16-bit mono samples as a sound and returns its handle.</summary>
+    /// <summary>Loads 16-bit mono samples as a sound and returns its handle, or -1 when the device refuses them.</summary>
     int Load(short[] samples, int sampleRate);
 
     /// <summary>A further voice of a loaded sound that shares its samples, so the clip can overlap itself.</summary>

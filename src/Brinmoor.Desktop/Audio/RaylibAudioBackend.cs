@@ -30,7 +30,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             // The sound keeps its own converted copy, so the samples need to stay fixed only for this call.
             sound = Raylib.LoadSoundFromWave(wave);
         }
-        return Add(sound, voice: false);
+        return Raylib.IsSoundValid(sound) ? Add(sound, voice: false) : -1;
     }
 
     public int AddVoice(int sound) => Add(Raylib.LoadSoundAlias(sounds[sound]), voice: true);

@@ -14,6 +14,7 @@ public class AudioDeviceTests
         public readonly HashSet<int> Playing = [];
         public readonly Dictionary<int, float> Volumes = [];
         public float Master = 1;
+        public bool RefuseLoads;
         int handles;
 
         public bool Open()
@@ -22,7 +23,7 @@ public class AudioDeviceTests
             return hasDevice;
         }
 
-        public int Load(short[] samples, int sampleRate) => Record($"load {samples.Length}@{sampleRate}", handles++);
+        public int Load(short[] samples, int sampleRate) => Record($"load {samples.Length}@{sampleRate}", RefuseLoads ? -1 : handles++);
 
         public int AddVoice(int sound) => Record($"voice of {sound}", handles++);
 
@@ -123,6 +124,21 @@ public class AudioDeviceTests
         Assert.Equal(voices[0], voices[AudioDevice.VoicesPerClip]);
         Assert.Equal(voices[1], voices[AudioDevice.VoicesPerClip + 1]);
         Assert.All(backend.Volumes.Values, v => Assert.Equal(0.5f, v));
+    }
+
+    [Fact]
+    public void Clip_the_device_refuses_stays_silent_with_a_warning()
+    {
+        using var log = new CapturingLogSink();
+        var backend = new RecordingBackend(hasDevice: true) { RefuseLoads = true };
+        using var device = new AudioDevice(backend);
+        device.Open();
+
+        device.Load("Beep", new short[10]);
+
+        Assert.False(device.Play("Beep"));
+        Assert.DoesNotContain(backend.Calls, c => c.StartsWith("voice"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("'Beep'"));
     }
 
     [Fact]

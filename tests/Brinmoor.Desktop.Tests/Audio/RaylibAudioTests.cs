@@ -3,26 +3,31 @@ using Brinmoor.Desktop.Tests.Text;
 
 namespace Brinmoor.Desktop.Tests.Audio;
 
-/// <summary>raylib's real device; scripts/test.sh points ALSA at a null device so this runs on any machine.</summary>
+/// <summary>
+/// raylib's real device. scripts/test.sh points ALSA at a null device, which takes samples as fast
+/// as they come (a 2 s clip is done in a few milliseconds), so the clip here is long.
+/// </summary>
 [Collection(DesktopState.Name)]
 public class RaylibAudioTests
 {
     const string NoDevice = "no audio device: run the tests through scripts/test.sh, which sets up a null ALSA device";
 
     [Fact]
-    public void Synthesized_clip_plays_pauses_and_resumes_on_the_device()
+    public void Paused_sound_holds_its_place_until_resumed()
     {
         var backend = new RaylibAudioBackend();
         Assert.True(backend.Open(), NoDevice);
         try
         {
-            var sound = backend.Load(SoundSynth.Render(SoundRecipes.All["Ship Move"]), SoundSynth.SampleRate);
+            var sound = backend.Load(new short[60 * SoundSynth.SampleRate], SoundSynth.SampleRate);
             var voice = backend.AddVoice(sound);
 
             backend.Play(voice, 0.5f);
             Assert.True(backend.IsPlaying(voice));
             Assert.False(backend.IsPlaying(sound), "a voice plays apart from its sound");
             backend.Pause(voice);
+            Assert.False(backend.IsPlaying(voice));
+            Thread.Sleep(50);
             Assert.False(backend.IsPlaying(voice));
             backend.Resume(voice);
             Assert.True(backend.IsPlaying(voice));
