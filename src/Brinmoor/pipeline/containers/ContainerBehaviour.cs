@@ -1,4 +1,6 @@
+using Brinmoor.Core;
 using Brinmoor.Engine;
+using Brinmoor.Tables;
 
 namespace Brinmoor.Pipeline;
 
@@ -16,5 +18,21 @@ public sealed class ContainerBehaviour : Component
     {
         Tier = tier;
         Value = value;
+    }
+
+    /// <summary>Pays <see cref="Value"/> × <paramref name="multi"/> at the container's position.</summary>
+    public void GetMoney(double multi, UnlockType type, int laneIdx, double upgrade_parameters) =>
+        Manager.EarnContainerRevenue(this, 1, multi, type, laneIdx, upgrade_parameters);
+
+    /// <summary>
+    /// Pays for one hand-over of <paramref name="obj"/>. An object without a container component still pays:
+    /// <paramref name="multi"/> itself, as a flat amount.
+    /// </summary>
+    public static void GetMoney(GameObject obj, double multi, UnlockType type, int laneIdx, double upgrade_parameters)
+    {
+        if (obj.GetComponent<ContainerBehaviour>() is { } container)
+            container.GetMoney(multi, type, laneIdx, upgrade_parameters);
+        else
+            Manager.PlusMoney(multi, obj.Transform.Position, type, laneIdx, upgrade_parameters);
     }
 }
