@@ -34,14 +34,23 @@ public static class CommandLineApp
             DataDirectory.Override = directory;
         using var fileLog = FileLog.Start();
         Log.Info($"brinmoor {UsageText.Version} starting, data in {DataDirectory.Locate()}");
-        return options.Command switch
+        try
         {
-            CommandKind.Headless => HeadlessCommand.Run(scene, options, output),
-            _ => new DesktopHost(new WindowSettings()).Run(new HostRun(scene)
+            return options.Command switch
             {
-                ScreenshotPath = options.ScreenshotPath,
-                ScreenshotFrames = options.Frames,
-            }),
-        };
+                CommandKind.Headless => HeadlessCommand.Run(scene, options, output),
+                _ => new DesktopHost(new WindowSettings()).Run(new HostRun(scene)
+                {
+                    ScreenshotPath = options.ScreenshotPath,
+                    ScreenshotFrames = options.Frames,
+                }),
+            };
+        }
+        catch (Exception e)
+        {
+            // Component faults are caught by the runtime; this is the host itself failing, so say where.
+            Log.Error($"brinmoor stopped: {e}");
+            return ExitCodes.Failure;
+        }
     }
 }

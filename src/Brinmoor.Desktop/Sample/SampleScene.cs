@@ -5,7 +5,8 @@ namespace Brinmoor.Desktop.Sample;
 
 /// <summary>
 /// The engine's showcase scene: coloured boxes driven round a paved track by routines, over a lit ground
-/// with a little depot and trees. It is built from engine types only, so tests build it without a window.
+/// with a little depot and trees, and confetti bursting from the depot roof. It is built from engine types
+/// only, so tests build it without a window.
 /// </summary>
 public static class SampleScene
 {
@@ -35,6 +36,17 @@ public static class SampleScene
         SampleWorld.AddGround(track);
         SampleWorld.AddScenery();
         AddBoxes(track);
+        AddFountain();
+    }
+
+    static BurstFountain AddFountain()
+    {
+        var go = new GameObject("Fountain");
+        go.Transform.Position = new Vector3(0.3f, 2.1f, -0.4f);
+        go.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var fountain = go.AddComponent<BurstFountain>();
+        fountain.Emitter = BurstFountain.CreateEmitter(go);
+        return fountain;
     }
 
     static void AddBoxes(BezierPath track)

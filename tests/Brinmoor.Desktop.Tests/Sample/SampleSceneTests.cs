@@ -71,4 +71,18 @@ public sealed class SampleSceneTests : IDisposable
             Assert.Equal(gap, (next - distances[i] + track.Length) % track.Length, 0.05f);
         }
     }
+
+    [Fact]
+    public void The_fountain_bursts_every_few_seconds_and_the_confetti_falls_away()
+    {
+        var fountain = runner.Runtime.FindObjectOfType<BurstFountain>()!;
+        var emitter = fountain.Emitter!;
+        Assert.Equal(1, fountain.Bursts);
+        Assert.Equal(fountain.BurstSize, emitter.ParticleCount);
+        runner.Seconds(fountain.Interval * 0.9);
+        Assert.Equal(0, emitter.ParticleCount);
+        runner.Seconds(fountain.Interval * 0.2);
+        Assert.Equal(2, fountain.Bursts);
+        Assert.Equal(fountain.BurstSize, emitter.ParticleCount);
+    }
 }
