@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Brinmoor.Engine;
@@ -5,8 +6,8 @@ using Brinmoor.Engine;
 namespace Brinmoor.Core;
 
 /// <summary>
-/// The stored text of the save record: the game's plain-record JSON (fields by exact name in declaration
-/// order, enums as integers, unknown keys skipped) with finite numbers, "" for a null text and blank
+/// The stored text of the save record: the game's plain-record JSON (public fields only, by exact name in
+/// declaration order, enums as integers, unknown keys skipped) with finite numbers, "" for a null text and blank
 /// nested records.
 /// </summary>
 public static class SaveJson
@@ -40,12 +41,25 @@ public static class SaveJson
         var options = new JsonSerializerOptions(JsonRecords.Options)
         {
             WriteIndented = indented,
-            TypeInfoResolver = (JsonRecords.Options.TypeInfoResolver ?? new DefaultJsonTypeInfoResolver()).WithAddedModifier(StartNestedRecordsBlank),
+            TypeInfoResolver = (JsonRecords.Options.TypeInfoResolver ?? new DefaultJsonTypeInfoResolver()).WithAddedModifier(StoreFieldsOnly).WithAddedModifier(StartNestedRecordsBlank),
         };
         options.Converters.Add(new FiniteDoubleConverter());
         options.Converters.Add(new FiniteFloatConverter());
         options.Converters.Add(new EmptyStringConverter());
         return options;
+    }
+
+    // Records are stored by their fields alone, so a convenience property added beside them never
+    // reaches the stored text.
+    static void StoreFieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || !BlankRecords.IsRecord(info.Type))
+            return;
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            if (info.Properties[i].AttributeProvider is not FieldInfo)
+                info.Properties.RemoveAt(i);
+        }
     }
 
     static void StartNestedRecordsBlank(JsonTypeInfo info)
