@@ -1,5 +1,6 @@
 using Brinmoor.Core;
 using Brinmoor.Engine;
+using Brinmoor.Tables;
 
 namespace Brinmoor.Tests.Core.Economy;
 
@@ -65,7 +66,7 @@ public class ManagerTests
     {
         public double PerSecond;
 
-        protected override void Update() => Manager.PlusMoney(PerSecond * Time.DeltaTime, default, Tables.UnlockType.ship, 0, 1);
+        protected override void Update() => Manager.PlusMoney(PerSecond * Time.DeltaTime, default, UnlockType.ship, 0, 1);
     }
 
     [Fact]
