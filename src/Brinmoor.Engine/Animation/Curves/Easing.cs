@@ -13,7 +13,11 @@ public static class Easing
 
     public static float Evaluate(Ease ease, float t)
     {
-        t = t <= 0f ? 0f : t >= 1f ? 1f : t;
+        // The ends are exact for every shape, so a finished tween lands on its value bit for bit.
+        if (t <= 0f || float.IsNaN(t))
+            return 0f;
+        if (t >= 1f)
+            return 1f;
         return ease switch
         {
             Ease.Linear => t,

@@ -61,6 +61,7 @@ public sealed class AnimationPlayer : Behaviour
     public event Action<AnimationState>? ClipEnded;
 
     /// <summary>The state last started by a play, cross-fade or transition; null after <see cref="Stop()"/>.</summary>
+    [field: NonCloned]
     public AnimationState? CurrentState { get; private set; }
 
     public string? CurrentStateName => CurrentState?.Name;

@@ -30,7 +30,7 @@ public sealed class PropertyTween : Tween
         for (var c = 0; c < property.Channels; c++)
         {
             if ((mask & (1 << c)) != 0)
-                value[c] = from[c] + (to[c] - from[c]) * eased;
+                value[c] = from[c] * (1f - eased) + to[c] * eased;
         }
         property.Write(target, value);
     }

@@ -7,5 +7,5 @@ public sealed class ValueTween(float from, float to, float seconds, Action<float
     {
     }
 
-    protected override void Apply(float eased, float progress) => onValue(from + (to - from) * eased);
+    protected override void Apply(float eased, float progress) => onValue(from * (1f - eased) + to * eased);
 }
