@@ -3,19 +3,35 @@ using Brinmoor.Engine;
 namespace Brinmoor.Core;
 
 /// <summary>What the save record works with: its store, clock, random source and sealing key.</summary>
-public sealed class SaveServices(PreferencesStore store, IWallClock clock, IRandomSource random, SealingKey key)
+public sealed class SaveServices
 {
-    public PreferencesStore Store { get; } = store;
+    readonly Lazy<SealingKey> key;
 
-    public IWallClock Clock { get; } = clock;
+    public SaveServices(PreferencesStore store, IWallClock clock, IRandomSource random, SealingKey key)
+        : this(store, clock, random, () => key)
+    {
+    }
 
-    public IRandomSource Random { get; } = random;
+    /// <summary>The key is looked up on first use, so reading the clock never depends on the key setting.</summary>
+    public SaveServices(PreferencesStore store, IWallClock clock, IRandomSource random, Func<SealingKey> resolveKey)
+    {
+        Store = store;
+        Clock = clock;
+        Random = random;
+        key = new Lazy<SealingKey>(resolveKey);
+    }
 
-    public SealingKey Key { get; } = key;
+    public PreferencesStore Store { get; }
+
+    public IWallClock Clock { get; }
+
+    public IRandomSource Random { get; }
+
+    public SealingKey Key => key.Value;
 
     /// <summary>Backups of stored saves go beside the store.</summary>
     public string DataDirectory => Path.GetDirectoryName(Store.FilePath)!;
 
     public static SaveServices CreateDefault() =>
-        new(PreferencesStore.ForDataDirectory(), new SystemWallClock(), new SeededRandom(), SaveKeySetting.Resolve());
+        new(PreferencesStore.ForDataDirectory(), new SystemWallClock(), new SeededRandom(), SaveKeySetting.Resolve);
 }
