@@ -95,6 +95,23 @@ public class AnimationEventTests : IDisposable
     }
 
     [Fact]
+    public void A_receiver_that_throws_is_reported_and_the_clip_goes_on()
+    {
+        rig.Runner.Runtime.ExceptionPolicy = ExceptionPolicy.LogAndContinue;
+        using var log = new CapturingLogSink();
+        rig.Log.OnCall = call =>
+        {
+            if (call == "a")
+                throw new InvalidOperationException("boom");
+        };
+        Start(new AnimationClip("faulty", 1f).AddEvent(0.2f, "Mark", stringParameter: "a").AddEvent(0.4f, "Mark", stringParameter: "b"));
+        rig.Player.Advance(1f);
+        Assert.Equal(["a", "b"], Calls);
+        Assert.Equal(1, rig.Runner.Runtime.ExceptionCount);
+        Assert.True(log.Contains(LogLevel.Error, "boom"));
+    }
+
+    [Fact]
     public void An_event_nobody_receives_is_reported()
     {
         using var log = new CapturingLogSink();

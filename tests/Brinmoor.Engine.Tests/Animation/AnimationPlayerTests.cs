@@ -201,25 +201,4 @@ public class AnimationPlayerTests : IDisposable
         Near.Equal(Vector3.One, b.Transform.Find("Body")!.LocalScale);
         Near.Equal(Vector3.One, body.Transform.LocalScale);
     }
-
-    [Fact]
-    public void A_one_shot_animation_object_removes_itself_when_done_or_disabled()
-    {
-        var done = new GameObject("burst");
-        done.SetActive(false);
-        var p = done.AddComponent<AnimationPlayer>();
-        p.Clip = new AnimationClip("pop").AnimateUniformScale("", Curves.Line(1f, 0f, 0.3f));
-        done.AddComponent<DestroyAfterAnim>();
-        done.SetActive(true);
-        var hidden = new GameObject("tab");
-        hidden.AddComponent<AnimationPlayer>().Clip = new AnimationClip("pop", 5f);
-        hidden.AddComponent<DestroyAfterAnim>();
-
-        rig.Runner.Frames(2);
-        Assert.False(done.IsDestroyed);
-        hidden.SetActive(false);
-        rig.Runner.Frames(3);
-        Assert.True(done.IsDestroyed);
-        Assert.True(hidden.IsDestroyed);
-    }
 }

@@ -84,6 +84,23 @@ public class ClipSamplingTests : IDisposable
     }
 
     [Fact]
+    public void A_track_whose_object_arrives_later_binds_when_the_clip_is_played_again()
+    {
+        using var log = new CapturingLogSink();
+        var clip = new AnimationClip("late").AnimateUniformScale("Child/Late", Curves.Hold(3f));
+        rig.Player.AddClip(clip);
+        rig.Player.Play("late");
+        var late = new GameObject("Late");
+        late.Transform.SetParent(rig.Child.Transform);
+        rig.Player.Sample();
+        Assert.Equal(Vector3.One, late.Transform.LocalScale);
+
+        rig.Player.Play("late");
+        rig.Player.Sample();
+        Near.Equal(new Vector3(3f), late.Transform.LocalScale);
+    }
+
+    [Fact]
     public void The_clip_length_follows_its_last_key_or_event_unless_set()
     {
         var clip = new AnimationClip("c").AnimateFill("", Curves.Line(0f, 1f, 0.8f)).AddEvent(1.25f, "Ping");

@@ -131,6 +131,16 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_tween_whose_callback_throws_is_reported_once_and_dropped()
+    {
+        runner.Runtime.ExceptionPolicy = ExceptionPolicy.LogAndContinue;
+        var tween = Tweens.Scale(box, 2f, 1f).OnUpdate(() => throw new InvalidOperationException("bad step"));
+        runner.Frames(5);
+        Assert.False(tween.IsActive);
+        Assert.Equal(1, runner.Runtime.ExceptionCount);
+    }
+
+    [Fact]
     public void A_value_tween_hands_every_step_to_its_callback()
     {
         var seen = new List<float>();

@@ -484,7 +484,7 @@ public sealed class AnimationPlayer : Behaviour
         state.FirstStep = true;
         state.EndReported = false;
         state.EndPending = false;
-        Bind(state);
+        Bind(state, retryMissing: true);
     }
 
     static void Halt(AnimationState s)
@@ -557,12 +557,24 @@ public sealed class AnimationPlayer : Behaviour
         return true;
     }
 
-    /// <summary>Finds the target of every track of the state's clip, once per clip version.</summary>
-    void Bind(AnimationState s)
+    /// <summary>
+    /// Finds the target of every track of the state's clip, once per clip version; tracks that found
+    /// nothing are looked for again each time the state starts, in case their object was added since.
+    /// </summary>
+    void Bind(AnimationState s, bool retryMissing = false)
     {
         var tracks = s.Clip.Tracks;
-        if (ReferenceEquals(s.BoundTracks, tracks) && s.TrackSlots is not null)
+        if (ReferenceEquals(s.BoundTracks, tracks) && s.TrackSlots is { } bound)
+        {
+            if (!retryMissing)
+                return;
+            for (var i = 0; i < bound.Length; i++)
+            {
+                if (bound[i] < 0)
+                    bound[i] = SlotFor(s.Clip, tracks[i]);
+            }
             return;
+        }
         var map = new int[tracks.Length];
         for (var i = 0; i < tracks.Length; i++)
             map[i] = SlotFor(s.Clip, tracks[i]);
