@@ -25,8 +25,8 @@ public sealed class AudioClipLibrary : Behaviour
     /// <summary>Whether a transform's lane is the one in view; filled in by the game controller.</summary>
     public static Func<Transform, bool> IsInView { get; set; } = static _ => true;
 
-    /// <summary>The preferences store the mute flag is read from.</summary>
-    public static Func<PreferencesStore?> Preferences { get; set; } = static () => null;
+    /// <summary>The preferences store the mute flag is read from: the game's one store, beside the save.</summary>
+    public static Func<PreferencesStore?> Preferences { get; set; } = static () => SaveState.Services.Store;
 
     protected override void Awake()
     {

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Brinmoor.Engine;
+using Brinmoor.Presentation;
+using Brinmoor.Services;
+
+namespace Brinmoor.Tests.Presentation;
+
+public class CamPivotTests : IDisposable
+{
+    readonly HeadlessRunner runner = new();
+    readonly CamPivot pivot;
+    readonly List<string> events = [];
+    readonly Action<string, IReadOnlyList<KeyValuePair<string, object>>> sink;
+
+    public CamPivotTests()
+    {
+        runner.Runtime.Screen.Resize(1000, 800);
+        pivot = new GameObject("pivot").AddComponent<CamPivot>();
+        pivot.yMin = -40;
+        pivot.yMax = 40;
+        pivot.rotationSpeed = 100;
+        sink = (name, _) => events.Add(name);
+        GameEvents.AddSink(sink);
+
+        // A panel over the left half of the screen.
+        var canvas = new GameObject("canvas", rectTransform: true);
+        canvas.AddComponent<Canvas>();
+        var panel = new GameObject("panel", rectTransform: true);
+        panel.Transform.SetParent(canvas.Transform, false);
+        panel.AddComponent<Image>();
+        panel.RectTransform!.Stretch(right: canvas.RectTransform!.Size.X / 2f);
+        runner.Frame();
+    }
+
+    public void Dispose()
+    {
+        GameEvents.RemoveSink(sink);
+        runner.Dispose();
+    }
+
+    float Signed => pivot.Rotation > 180 ? pivot.Rotation - 360 : pivot.Rotation;
+
+    void Touch(int id, float x)
+    {
+        runner.Input.Touch(id, new Vector2(x, 400));
+        runner.Frame();
+    }
+
+    [Fact]
+    public void One_finger_never_turns_and_a_second_finger_turns_by_the_first_ones_travel()
+    {
+        Touch(0, 700);
+        Touch(0, 900);
+        Assert.Equal(0f, Signed, 3);
+
+        runner.Input.Touch(1, new Vector2(800, 300));
+        Touch(0, 800);
+        Assert.Equal(-10f, Signed, 3);
+        Touch(0, 1000);
+        Assert.Equal(10f, Signed, 3);
+    }
+
+    [Fact]
+    public void Turning_stops_at_the_limits()
+    {
+        runner.Input.Touch(1, new Vector2(900, 100));
+        Touch(0, 600);
+        Touch(0, 0);
+        Assert.Equal(-40f, Signed, 3);
+    }
+
+    [Fact]
+    public void A_gesture_begun_over_the_interface_never_turns_until_a_new_one_begins_off_it()
+    {
+        Touch(0, 100);
+        runner.Input.Touch(1, new Vector2(900, 100));
+        Touch(0, 700);
+        Assert.Equal(0f, Signed, 3);
+
+        runner.Input.Lift(0);
+        runner.Input.Lift(1);
+        runner.Frame();
+        Touch(0, 700);
+        runner.Input.Touch(1, new Vector2(900, 100));
+        Touch(0, 800);
+        Assert.Equal(10f, Signed, 3);
+    }
+
+    [Fact]
+    public void One_rotate_event_per_gesture()
+    {
+        for (var gesture = 0; gesture < 2; gesture++)
+        {
+            Touch(0, 600);
+            runner.Input.Touch(1, new Vector2(900, 100));
+            Touch(0, 650);
+            Touch(0, 700);
+            runner.Input.Lift(0);
+            runner.Input.Lift(1);
+            runner.Frame();
+        }
+        Assert.Equal(["CameraRotate", "CameraRotate"], events);
+    }
+
+    [Fact]
+    public void A_right_button_drag_counts_as_two_fingers_and_a_left_drag_as_one()
+    {
+        var mouse = runner.Input;
+        mouse.MoveTo(new Vector2(700, 400));
+        mouse.Press(MouseButton.Left);
+        runner.Frame();
+        mouse.MoveTo(new Vector2(900, 400));
+        runner.Frame();
+        mouse.Release(MouseButton.Left);
+        runner.Frame();
+        Assert.Equal(0f, Signed, 3);
+
+        mouse.Press(MouseButton.Right);
+        runner.Frame();
+        mouse.MoveTo(new Vector2(800, 400));
+        runner.Frame();
+        Assert.Equal(-10f, Signed, 3);
+    }
+}
