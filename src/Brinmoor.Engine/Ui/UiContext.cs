@@ -1,0 +1,96 @@
+using System.Runtime.CompilerServices;
+
+namespace Brinmoor.Engine;
+
+/// <summary>Per-runtime bookkeeping of the interface: live canvases and safe areas, and the draw order.</summary>
+internal sealed class UiContext
+{
+    static readonly ConditionalWeakTable<EngineRuntime, UiContext> Contexts = new();
+
+    readonly EngineRuntime runtime;
+    readonly List<Canvas> canvases = [];
+    readonly List<Canvas> drawOrder = [];
+    readonly List<SafeArea> safeAreas = [];
+    readonly List<WorldAnchor> anchors = [];
+    bool anchorStageAdded;
+
+    UiContext(EngineRuntime runtime) => this.runtime = runtime;
+
+    public static UiContext For(EngineRuntime runtime) => Contexts.GetValue(runtime, static r => new UiContext(r));
+
+    /// <summary>Canvases that draw on their own, lowest sorting order first; valid after <see cref="Refresh"/>.</summary>
+    public IReadOnlyList<Canvas> DrawOrder => drawOrder;
+
+    public EventSystem? EventSystem { get; set; }
+
+    public void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+            canvases.Add(canvas);
+        EventSystem.Install(runtime);
+    }
+
+    public void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    public void Register(SafeArea area)
+    {
+        if (!safeAreas.Contains(area))
+            safeAreas.Add(area);
+    }
+
+    public void Unregister(SafeArea area) => safeAreas.Remove(area);
+
+    public void Register(WorldAnchor anchor)
+    {
+        if (!anchors.Contains(anchor))
+            anchors.Add(anchor);
+        if (anchorStageAdded)
+            return;
+        anchorStageAdded = true;
+        runtime.AddLateStage(new WorldAnchorStage(this));
+    }
+
+    public void Unregister(WorldAnchor anchor) => anchors.Remove(anchor);
+
+    public void PlaceAnchors()
+    {
+        for (var i = 0; i < anchors.Count; i++)
+        {
+            var anchor = anchors[i];
+            if (!anchor.IsDestroyed && anchor.IsActiveAndEnabled)
+                anchor.Place();
+        }
+    }
+
+    /// <summary>Fits root canvases and safe areas to the screen and rebuilds the draw order. Cheap when nothing changed.</summary>
+    public void Refresh()
+    {
+        var screen = runtime.Screen;
+        drawOrder.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled)
+                continue;
+            canvas.FitToScreen(screen);
+            if (canvas.DrawsSeparately)
+                InsertSorted(canvas);
+        }
+        foreach (var area in safeAreas)
+        {
+            if (!area.IsDestroyed && area.IsActiveAndEnabled)
+                area.Apply(screen);
+        }
+    }
+
+    // A handful of canvases at most: insertion keeps the order stable without a comparer.
+    void InsertSorted(Canvas canvas)
+    {
+        var i = drawOrder.Count;
+        while (i > 0 && Before(canvas, drawOrder[i - 1]))
+            i--;
+        drawOrder.Insert(i, canvas);
+    }
+
+    static bool Before(Canvas a, Canvas b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder < b.SortingOrder : a.Sequence < b.Sequence;
+}
