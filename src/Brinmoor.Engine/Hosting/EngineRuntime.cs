@@ -7,7 +7,7 @@ namespace Brinmoor.Engine;
 /// 2. input for the frame is read, then the early stages run (the interface routes pointer events there);
 /// 3. a pending scene load is activated if allowed;
 /// 4. Start for components not yet started, then Update;
-/// 5. routines resume;
+/// 5. routines resume, then the animation stages (clips, tweens, particles);
 /// 6. LateUpdate, then the late stages;
 /// 7. end-of-frame waits resume, due delayed destroys are queued, the destroy queue is flushed.
 /// The host then draws (headless: nothing).
@@ -20,6 +20,7 @@ public sealed class EngineRuntime : IDisposable
     readonly List<EngineObject> destroyQueue = [];
     readonly List<(EngineObject Target, double Due)> delayedDestroys = [];
     readonly List<IFrameStage> earlyStages = [];
+    readonly List<IFrameStage> animationStages = [];
     readonly List<IFrameStage> lateStages = [];
     bool quitting;
 
@@ -48,7 +49,7 @@ public sealed class EngineRuntime : IDisposable
 
     public IInputSource InputSource { get; set; } = new SimulatedInput();
 
-    public MainThreadDispatcher Dispatcher { get; } = new();
+    public MainThreadDispatcher Dispatcher { get; set; } = MainThreadDispatcher.Instance;
 
     public ComponentLifecycle Lifecycle { get; }
 
@@ -70,17 +71,21 @@ public sealed class EngineRuntime : IDisposable
 
     public void AddEarlyStage(IFrameStage stage) => earlyStages.Add(stage);
 
+    /// <summary>Runs after the routines and before LateUpdate, so late updates see this frame's animated values.</summary>
+    public void AddAnimationStage(IFrameStage stage) => animationStages.Add(stage);
+
     public void AddLateStage(IFrameStage stage) => lateStages.Add(stage);
 
     public void RemoveStage(IFrameStage stage)
     {
         earlyStages.Remove(stage);
+        animationStages.Remove(stage);
         lateStages.Remove(stage);
     }
 
     public T? FindStage<T>()
         where T : class, IFrameStage =>
-        earlyStages.OfType<T>().FirstOrDefault() ?? lateStages.OfType<T>().FirstOrDefault();
+        earlyStages.OfType<T>().FirstOrDefault() ?? animationStages.OfType<T>().FirstOrDefault() ?? lateStages.OfType<T>().FirstOrDefault();
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
     public void Step(double realSeconds)
@@ -95,6 +100,8 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Routines.ResumeAll();
+        foreach (var stage in animationStages)
+            stage.Run(this);
         Lifecycle.RunLateUpdates();
         foreach (var stage in lateStages)
             stage.Run(this);

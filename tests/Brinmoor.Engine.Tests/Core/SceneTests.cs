@@ -35,7 +35,12 @@ public class SceneTests : IDisposable
         Assert.True(load.Progress < 0.9f);
 
         preparationMayFinish.Set();
-        Assert.True(runner.RunUntil(() => load.Progress >= 0.9f, 1000));
+        // The preparation runs on a worker thread: give it real time, not a count of (very fast) frames.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            runner.Frame();
+            return load.Progress >= 0.9f;
+        }, TimeSpan.FromSeconds(10)));
         runner.Frames(3);
         Assert.False(load.IsDone);
         Assert.False(spinner.IsDestroyed);

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Brinmoor.Engine;
 
 /// <summary>
-/// The late frame stage that moves everything animated, once per frame after LateUpdate: first tweens,
+/// The frame stage that moves everything animated, once per frame after the routines and before LateUpdate: first tweens,
 /// then animation players (so a clip wins over a tween on the same property), then particle emitters
 /// (so they emit from where the animation left them). Added to a runtime by the first thing that needs it.
 /// </summary>
@@ -18,14 +18,14 @@ public sealed class AnimationStage : IFrameStage
     {
     }
 
-    /// <summary>The stage of <paramref name="runtime"/>, added as a late stage on first use.</summary>
+    /// <summary>The stage of <paramref name="runtime"/>, added as an animation stage on first use.</summary>
     public static AnimationStage Of(EngineRuntime runtime)
     {
         if (Stages.TryGetValue(runtime, out var stage))
             return stage;
         stage = new AnimationStage();
         Stages.Add(runtime, stage);
-        runtime.AddLateStage(stage);
+        runtime.AddAnimationStage(stage);
         return stage;
     }
 
