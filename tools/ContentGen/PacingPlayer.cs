@@ -1,0 +1,245 @@
+using Brinmoor.Core;
+using Brinmoor.Tables;
+
+namespace Brinmoor.ContentGen;
+
+/// <summary>
+/// A simulated player of port 0: every second it earns what <see cref="IncomeModel"/> says, claims level-ups,
+/// and then buys for as long as it can pay: the next facility of a lane first when three minutes of
+/// income would cover it, otherwise whatever is cheapest. Goods are bought at the market price of
+/// the model. It records how long each facility took and how each next step compared with the income
+/// of the moment it was offered.
+/// </summary>
+sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, ProgressionTable progression)
+{
+    const int World = 0;
+    const double MaxSeconds = 72 * 3600;
+
+    readonly LaneUpgrades[] lanes = tables.Select(_ => new LaneUpgrades()).ToArray();
+    int containerTier;
+    int containerLevel;
+    double containerValue;
+    double money = 1200;
+    double exp;
+    int level = 1;
+    double now;
+    double income;
+
+    public record FacilityStep(int Lane, UnlockType Type, double Price, double LaneIncomeAtOffer, double OfferedAt, double BoughtAt);
+
+    public record Offered(string Kind, string Name, double Price, double Income, double At);
+
+    public record Milestone(double At, string What, double Income);
+
+    public List<FacilityStep> Facilities { get; } = [];
+    public List<Offered> Offers { get; } = [];
+    public List<Milestone> Milestones { get; } = [];
+    public double FinishedAt { get; private set; } = double.NaN;
+    public int FinalLevel => level;
+    public double FinalIncome => income;
+
+    readonly Dictionary<(int, UnlockType), (double At, double LaneIncome)> facilityOffered = [];
+    readonly HashSet<(int, int)> tierOffered = [];
+
+    public void Run()
+    {
+        lanes[0].own = true;
+        containerValue = ContainerDesign.ExpectedValue(containers, World, 0, 0);
+        OfferFacility(0, UnlockType.shipCrane);
+        while (now < MaxSeconds)
+        {
+            income = lanes.Select((u, i) => IncomeModel.LaneIncome(u, tables[i].tablePrices, World, containerValue)).Sum();
+            money += income;
+            exp += income;
+            var need = progression.baseExp * Math.Pow(progression.expPowFactor, level - 1);
+            if (exp >= need)
+            {
+                exp = 0;
+                level++;
+                money += need * progression.receiveMultiplier;
+            }
+            while (Choose() is { } offer && offer.Price <= money)
+            {
+                money -= offer.Price;
+                offer.Buy();
+            }
+            if (Finished())
+            {
+                FinishedAt = now;
+                Milestones.Add(new(now, "port complete", income));
+                return;
+            }
+            now++;
+        }
+    }
+
+    record Offer(double Price, Action Buy);
+
+    /// <summary>Saves for the next facility of a lane when it is within three minutes; else the cheapest.</summary>
+    Offer? Choose()
+    {
+        for (var i = 0; i < lanes.Length && lanes[i].own; i++)
+        {
+            var lane = i;
+            var next = UnlockTypeExtensions.Types.FirstOrDefault(t => !lanes[i].Unlocked(t), UnlockType.all);
+            if (next != UnlockType.all && FacilityPrice(lane, next) <= money + SaveSeconds * income)
+                return new Offer(FacilityPrice(lane, next), () => BuyFacility(lane, next));
+        }
+        return Cheapest();
+    }
+
+    const double SaveSeconds = 180;
+
+    Offer? Cheapest()
+    {
+        Offer? best = null;
+        void Consider(double price, Action buy)
+        {
+            if (best is null || price < best.Price)
+                best = new Offer(price, buy);
+        }
+
+        for (var i = 0; i < lanes.Length; i++)
+        {
+            var lane = i;
+            var u = lanes[i];
+            if (!u.own)
+            {
+                Consider(tables[i].tablePrices[0].laneUnlockPrices[World].price, () => BuyLane(lane));
+                break;
+            }
+            var next = UnlockTypeExtensions.Types.FirstOrDefault(t => !u.Unlocked(t), UnlockType.all);
+            if (next != UnlockType.all)
+                Consider(FacilityPrice(lane, next), () => BuyFacility(lane, next));
+            foreach (var type in UnlockTypeExtensions.Types.Where(u.Unlocked))
+            {
+                var tier = u.tierLevel(type);
+                foreach (var kind in OfferedKinds(type, tier))
+                {
+                    var track = tables[i].tablePrices[tier].GetUpgrade(World, type, kind);
+                    var at = u.valueRef(type, kind);
+                    if (at < track.MaxLevel())
+                        Consider(track.PriceData(at).price, () => BuyStep(lane, type, kind));
+                }
+                if (TierUpgradable(lane, type))
+                    Consider(TierPrice(lane, type, tier + 1), () => BuyTier(lane, type));
+            }
+        }
+        if (containerTier < containers.MaxTier(World))
+            Consider(containers.GetPriceData(World, containerTier, containerLevel)!.price, BuyContainer);
+        return best;
+    }
+
+    static IEnumerable<UpgradeKind> OfferedKinds(UnlockType type, int tier) =>
+        UnlockTypeExtensions.Kinds.Where(k => UnlockTypeExtensions.StatKinds(type, tier).HasFlag(k));
+
+    double FacilityPrice(int lane, UnlockType type) => tables[lane].tablePrices[0].unlockPrices[World].datas[(int)type].price;
+
+    double TierPrice(int lane, UnlockType type, int tier)
+    {
+        var price = tables[lane].tablePrices[tier].unlockPrices[World].datas[(int)type];
+        return price.price + price.specialtyPrices.Sum() * Design.GoodPrice(World);
+    }
+
+    bool TierUpgradable(int lane, UnlockType type)
+    {
+        var tier = lanes[lane].tierLevel(type);
+        return tier < tables[lane].tablePrices.Length - 1 && FullUpgraded(lane, tier);
+    }
+
+    bool FullUpgraded(int lane, int fromTier)
+    {
+        var u = lanes[lane];
+        foreach (var type in UnlockTypeExtensions.Types)
+        {
+            var tier = u.tierLevel(type);
+            foreach (var kind in OfferedKinds(type, fromTier))
+            {
+                if (tier < fromTier)
+                    return false;
+                if (tier == fromTier && tables[lane].tablePrices[tier].GetUpgrade(World, type, kind).MaxLevel() != u.valueRef(type, kind))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    bool Finished() =>
+        containerTier == containers.MaxTier(World)
+        && lanes.Select((u, i) => u.own && UnlockTypeExtensions.Types.All(t => u.tierLevel(t) == tables[i].tablePrices.Length - 1) && FullUpgraded(i, tables[i].tablePrices.Length - 1)).All(done => done);
+
+    double LaneIncome(int lane) => IncomeModel.LaneIncome(lanes[lane], tables[lane].tablePrices, World, containerValue);
+
+    double PortIncome() => lanes.Select((_, i) => LaneIncome(i)).Sum();
+
+    void OfferFacility(int lane, UnlockType type)
+    {
+        facilityOffered[(lane, type)] = (now, LaneIncome(lane));
+    }
+
+    void OfferSteps(int lane, UnlockType type)
+    {
+        var u = lanes[lane];
+        var tier = u.tierLevel(type);
+        foreach (var kind in OfferedKinds(type, tier))
+            OfferStep(lane, type, kind);
+    }
+
+    void OfferStep(int lane, UnlockType type, UpgradeKind kind)
+    {
+        var u = lanes[lane];
+        var tier = u.tierLevel(type);
+        var track = tables[lane].tablePrices[tier].GetUpgrade(World, type, kind);
+        var at = u.valueRef(type, kind);
+        if (at < track.MaxLevel())
+            Offers.Add(new("track", $"lane {lane} {type} {kind} tier {tier} step {at}", track.PriceData(at).price, PortIncome(), now));
+        if (TierUpgradable(lane, type) && tierOffered.Add((lane, tier)))
+            Offers.Add(new("tier", $"lane {lane} tier {tier + 1}", TierPrice(lane, type, tier + 1), PortIncome(), now));
+    }
+
+    void BuyLane(int lane)
+    {
+        lanes[lane].own = true;
+        Milestones.Add(new(now, $"lane {lane} bought", income));
+        if (lane + 1 < lanes.Length)
+            Offers.Add(new("lane", $"lane {lane + 1}", tables[lane + 1].tablePrices[0].laneUnlockPrices[World].price, PortIncome(), now));
+        OfferFacility(lane, UnlockType.shipCrane);
+    }
+
+    void BuyFacility(int lane, UnlockType type)
+    {
+        lanes[lane].Unlock(type);
+        var offered = facilityOffered[(lane, type)];
+        Facilities.Add(new(lane, type, FacilityPrice(lane, type), offered.LaneIncome, offered.At, now));
+        var next = UnlockTypeExtensions.Types.FirstOrDefault(t => !lanes[lane].Unlocked(t), UnlockType.all);
+        if (next != UnlockType.all)
+            OfferFacility(lane, next);
+        OfferSteps(lane, type);
+    }
+
+    void BuyStep(int lane, UnlockType type, UpgradeKind kind)
+    {
+        lanes[lane].valueRef(type, kind)++;
+        OfferStep(lane, type, kind);
+    }
+
+    void BuyTier(int lane, UnlockType type)
+    {
+        lanes[lane].TierUpgrade(type);
+        var tier = lanes[lane].tierLevel(type);
+        if (UnlockTypeExtensions.Types.All(t => lanes[lane].tierLevel(t) >= tier))
+            Milestones.Add(new(now, $"lane {lane} at tier {tier}", income));
+        OfferSteps(lane, type);
+    }
+
+    void BuyContainer()
+    {
+        var tier = containerTier;
+        containerLevel = containers.GetNextLevel(World, ref containerTier, containerLevel);
+        containerValue = ContainerDesign.ExpectedValue(containers, World, containerTier, containerLevel);
+        if (containerTier != tier)
+            Milestones.Add(new(now, $"container tier {containerTier}", income));
+        if (containerTier < containers.MaxTier(World))
+            Offers.Add(new("container", $"container tier {containerTier} level {containerLevel}", containers.GetPriceData(World, containerTier, containerLevel)!.price, PortIncome(), now));
+    }
+}
