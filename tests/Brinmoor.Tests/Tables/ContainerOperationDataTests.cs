@@ -11,7 +11,7 @@ public class ContainerOperationDataTests
         for (var tier = 0; tier <= 2; tier++)
         {
             for (var level = 0; level < 10; level++)
-                table.AddData(0, tier, 100 * tier + level, tier == 2 ? null : new Core.PriceData(1, null));
+                table.AddData(0, tier, 100 * tier + level, tier == 2 ? null : new Brinmoor.Core.PriceData(1, null));
         }
         return table;
     }
