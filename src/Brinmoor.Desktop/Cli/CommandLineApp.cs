@@ -32,8 +32,9 @@ public static class CommandLineApp
         }
         if (options.DataDirectory is { } directory)
             DataDirectory.Override = directory;
+        if (options.Command == CommandKind.Save)
+            return SaveCommand.Run([.. options.SaveArguments], output);
         using var fileLog = FileLog.Start();
-        Log.Info($"brinmoor {UsageText.Version} starting, data in {DataDirectory.Locate()}");
         try
         {
             return options.Command switch

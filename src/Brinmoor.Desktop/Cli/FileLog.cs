@@ -14,6 +14,8 @@ public sealed class FileLog : IDisposable
         try
         {
             var sink = FileLogSink.ForDataDirectory();
+            // Marks where each run begins in the file; the console does not need it.
+            sink.Write(LogLevel.Info, $"brinmoor {UsageText.Version} starting, data in {DataDirectory.Locate()}");
             Log.AddSink(sink);
             return new FileLog(sink);
         }

@@ -5,8 +5,8 @@ namespace Brinmoor.Desktop.Sample;
 
 /// <summary>
 /// The engine's showcase scene: coloured boxes driven round a paved track by routines, over a lit ground
-/// with a little depot and trees, and confetti bursting from the depot roof. It is built from engine types
-/// only, so tests build it without a window.
+/// with a little depot and trees, confetti bursting from the depot roof, and a card in the corner that
+/// counts the clicks of its button. It is built from engine types only, so tests build it without a window.
 /// </summary>
 public static class SampleScene
 {
@@ -36,7 +36,7 @@ public static class SampleScene
         SampleWorld.AddGround(track);
         SampleWorld.AddScenery();
         AddBoxes(track);
-        AddFountain();
+        SamplePanel.Build(AddFountain());
     }
 
     static BurstFountain AddFountain()

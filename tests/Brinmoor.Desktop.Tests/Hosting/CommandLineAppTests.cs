@@ -59,6 +59,19 @@ public sealed class CommandLineAppTests : IDisposable
         Assert.Matches(@"simulated time\s+2\.000 s", text);
         Assert.Matches(@"live routines\s+[1-9]", text);
         Assert.Matches(@"callback faults\s+0", text);
-        Assert.True(File.Exists(Path.Combine(dataDir, FileLogSink.DefaultFileName)));
+        Assert.DoesNotContain("starting", text);
+        Assert.Contains("brinmoor 0.1.0 starting, data in " + dataDir, File.ReadAllText(Path.Combine(dataDir, FileLogSink.DefaultFileName)));
+    }
+
+    [Fact]
+    public void The_save_words_go_to_the_save_command_in_the_chosen_data_directory()
+    {
+        Assert.Equal(ExitCodes.BadArguments, Run("--data-dir", dataDir, "save"));
+        Assert.Contains("save COMMAND", output.ToString());
+        output.GetStringBuilder().Clear();
+        var exported = Path.Combine(dataDir, "nothing.json");
+        Assert.Equal(ExitCodes.Failure, Run("--data-dir", dataDir, "save", "export", exported));
+        Assert.False(File.Exists(exported));
+        Assert.Equal(dataDir, DataDirectory.Locate());
     }
 }
