@@ -33,7 +33,12 @@ public sealed class Canvas : Behaviour
     public float ScaleFactor
     {
         get => RootCanvas.scaleFactor;
-        set => scaleFactor = value > 0f && float.IsFinite(value) ? value : 1f;
+        set
+        {
+            scaleFactor = Sanitize(value);
+            if (IsActiveAndEnabled)
+                FitToScreen(Runtime.Screen);
+        }
     }
 
     /// <summary>No canvas above it.</summary>
@@ -86,7 +91,11 @@ public sealed class Canvas : Behaviour
             Log.Warning($"Canvas on '{Name}' has no RectTransform; create its object with rectTransform: true.");
     }
 
-    protected internal override void OnEnable() => UiContext.For(Runtime).Register(this);
+    protected internal override void OnEnable()
+    {
+        UiContext.For(Runtime).Register(this);
+        FitToScreen(Runtime.Screen);
+    }
 
     protected internal override void OnDisable() => UiContext.For(Runtime).Unregister(this);
 
@@ -101,6 +110,8 @@ public sealed class Canvas : Behaviour
         return null;
     }
 
+    static float Sanitize(float scale) => scale > 0f && float.IsFinite(scale) ? scale : 1f;
+
     /// <summary>Fits a root canvas to the screen: the scaler's factor, then the root rectangle in canvas units.</summary>
     internal void FitToScreen(ScreenInfo screen)
     {
@@ -108,7 +119,7 @@ public sealed class Canvas : Behaviour
             return;
         var scaler = GetComponent<CanvasScaler>();
         if (scaler is not null && scaler.Enabled)
-            ScaleFactor = scaler.ComputeScaleFactor(new Vector2(screen.Width, screen.Height));
+            scaleFactor = Sanitize(scaler.ComputeScaleFactor(new Vector2(screen.Width, screen.Height)));
         rect.RootRect = new Rect(0f, 0f, screen.Width / scaleFactor, screen.Height / scaleFactor);
         if (rect.AnchorMin != Vector2.Zero || rect.AnchorMax != Vector2.One || rect.SizeDelta != Vector2.Zero || rect.AnchoredPosition != Vector2.Zero)
             rect.Stretch();

@@ -157,9 +157,10 @@ public sealed class EventSystem : IFrameStage
         var handler = ExecuteEvents.ExecuteHierarchy(hit, data, ExecuteEvents.Down, "OnPointerDown")
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         var now = runtime!.Time.UnscaledElapsed;
-        data.ClickCount = handler is not null && handler == data.PointerPress && now - data.ClickTime < MultiClickSeconds ? data.ClickCount + 1 : 1;
+        data.ClickCount = handler is not null && handler == data.LastPress && now - data.ClickTime < MultiClickSeconds ? data.ClickCount + 1 : 1;
         data.ClickTime = now;
         data.PointerPress = handler;
+        data.LastPress = handler;
         data.RawPointerPress = hit;
         data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
         if (data.PointerDrag is not null)

@@ -64,6 +64,9 @@ public sealed class PointerEventData
 
     public bool IsPointerMoving => Delta != Vector2.Zero;
 
+    /// <summary>The press handler of the previous press, for counting multi-clicks.</summary>
+    internal GameObject? LastPress { get; set; }
+
     /// <summary>The frame this pointer was last seen.</summary>
     internal int LastFrame { get; set; } = -1;
 

@@ -179,9 +179,13 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
                 var o = Get(offset, axis);
                 if (MovementType == ScrollMovement.Elastic && o != 0f)
                 {
-                    p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
-                    if (MathF.Abs(v) < 1f)
+                    var end = p + o;
+                    p = SmoothDamp(p, end, ref v, Elasticity, dt);
+                    if (MathF.Abs(end - p) < 0.01f)
+                    {
+                        p = end;
                         v = 0f;
+                    }
                 }
                 else if (Inertia)
                 {
