@@ -28,7 +28,11 @@ public class CamPivotTests : IDisposable
         var panel = new GameObject("panel", rectTransform: true);
         panel.Transform.SetParent(canvas.Transform, false);
         panel.AddComponent<Image>();
-        panel.RectTransform!.Stretch(right: canvas.RectTransform!.Size.X / 2f);
+        var rect = panel.RectTransform!;
+        rect.Stretch();
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        // The mouse counts as a pointer too: keep it off the panel unless a test moves it.
+        runner.Input.MoveTo(new Vector2(990, 790));
         runner.Frame();
     }
 
@@ -53,18 +57,19 @@ public class CamPivotTests : IDisposable
         Touch(0, 900);
         Assert.Equal(0f, Signed, 3);
 
+        // Travel counts from where the gesture began, since one finger alone tracks nothing.
         runner.Input.Touch(1, new Vector2(800, 300));
         Touch(0, 800);
-        Assert.Equal(-10f, Signed, 3);
-        Touch(0, 1000);
         Assert.Equal(10f, Signed, 3);
+        Touch(0, 600);
+        Assert.Equal(-10f, Signed, 3);
     }
 
     [Fact]
     public void Turning_stops_at_the_limits()
     {
-        runner.Input.Touch(1, new Vector2(900, 100));
         Touch(0, 600);
+        runner.Input.Touch(1, new Vector2(900, 100));
         Touch(0, 0);
         Assert.Equal(-40f, Signed, 3);
     }

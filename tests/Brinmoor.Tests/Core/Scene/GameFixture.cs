@@ -17,9 +17,14 @@ public sealed class GameFixture : IDisposable
     public readonly Manager Manager;
     public readonly Cam Cam;
 
+    public const string SceneName = "Game_newUI";
+
     public GameFixture(int laneCount = 3, Action<SaveState>? prepare = null)
     {
         prepare?.Invoke(SaveState.Instance);
+        // Build inside a registered scene, as the game does, so a reload has a scene to load again.
+        Runner.Runtime.Scenes.Register(SceneName, _ => { });
+        Runner.Runtime.Scenes.LoadSceneNow(SceneName);
         Game.Links = Links;
         Manager.Links = new ManagerLinks();
         Game.endAllTutorial = false;

@@ -69,8 +69,6 @@ public class GameTests
     public void Prestige_pays_resets_the_port_and_reloads()
     {
         using var f = new GameFixture();
-        var scenes = f.Runner.Runtime.Scenes;
-        scenes.Register("Game_newUI", _ => { });
         f.Manager.prestigeInformations = [new PrestigeInfomations { worldNum = 0, prestigePriceDatas = [new PriceData(5000, null)] }];
         f.Manager.money = 8000;
         var record = SaveState.Instance;
