@@ -78,11 +78,11 @@ public sealed class TextLayout
         FontSize = size;
         var spacing = settings.LetterSpacing / 100f * size;
         PreferredSize = new Vector2(Break(size, spacing, float.PositiveInfinity), TextHeight(lines.Count, size, unit, settings));
-        var widest = Break(size, spacing, settings.WordWrap ? rect.Width : float.PositiveInfinity);
+        Break(size, spacing, settings.WordWrap ? rect.Width : float.PositiveInfinity);
         var shown = Cut(settings, rect, size, unit, spacing);
         LineCount = shown;
         var height = TextHeight(shown, size, unit, settings);
-        Size = new Vector2(shown == lines.Count ? widest : WidestShown(shown), height);
+        Size = new Vector2(WidestShown(shown), height);
         Place(settings, rect, size, unit, spacing, shown, height, runs);
     }
 

@@ -32,7 +32,7 @@ public class RectLayoutTests
         child.AnchoredPosition = position;
         child.SizeDelta = size;
 
-        AssertRect(expected, child.WorldBounds);
+        RectAssert.Near(expected, child.WorldBounds);
     }
 
     [Fact]
@@ -47,8 +47,8 @@ public class RectLayoutTests
 
         panel.SizeDelta = new Vector2(300, 200);
 
-        AssertRect(new Rect(10, 10, 280, 180), inner.WorldBounds);
-        AssertRect(new Rect(10, 10, 280, 160), label.WorldBounds);
+        RectAssert.Near(new Rect(10, 10, 280, 180), inner.WorldBounds);
+        RectAssert.Near(new Rect(10, 10, 280, 160), label.WorldBounds);
     }
 
     [Fact]
@@ -63,9 +63,9 @@ public class RectLayoutTests
 
         // A later layout change keeps the move instead of snapping back.
         parent.SizeDelta = new Vector2(300, 300);
-        AssertRect(new Rect(130, 140, 20, 20), coin.WorldBounds);
+        RectAssert.Near(new Rect(130, 140, 20, 20), coin.WorldBounds);
         coin.SizeDelta = new Vector2(10, 10);
-        AssertRect(new Rect(130, 140, 10, 10), coin.WorldBounds);
+        RectAssert.Near(new Rect(130, 140, 10, 10), coin.WorldBounds);
     }
 
     [Fact]
@@ -77,11 +77,11 @@ public class RectLayoutTests
         var item = scene.Element("item", left, 50, 50, 20, 20);
 
         item.SetParent(right, worldPositionStays: true);
-        AssertRect(new Rect(50, 50, 20, 20), item.WorldBounds);
+        RectAssert.Near(new Rect(50, 50, 20, 20), item.WorldBounds);
         Assert.Equal(new Vector2(-350, 50), item.AnchoredPosition);
 
         item.SetParent(left, worldPositionStays: false);
-        AssertRect(new Rect(-350, 50, 20, 20), item.WorldBounds);
+        RectAssert.Near(new Rect(-350, 50, 20, 20), item.WorldBounds);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class RectLayoutTests
         child.OffsetMin = new Vector2(10, 20);
         child.OffsetMax = new Vector2(-30, -40);
 
-        AssertRect(new Rect(10, 20, 360, 240), child.WorldBounds);
+        RectAssert.Near(new Rect(10, 20, 360, 240), child.WorldBounds);
         Assert.Equal(new Vector2(10, 20), child.OffsetMin);
         Assert.Equal(new Vector2(-30, -40), child.OffsetMax);
     }
@@ -117,13 +117,5 @@ public class RectLayoutTests
 
         Assert.True(RectTransformUtility.MovePivotToScreenPoint(rect, new Vector2(600, 400)));
         Assert.Equal(new Vector2(600, 400), RectTransformUtility.PivotScreenPoint(rect));
-    }
-
-    static void AssertRect(Rect expected, Rect actual)
-    {
-        Assert.Equal(expected.X, actual.X, 0.001f);
-        Assert.Equal(expected.Y, actual.Y, 0.001f);
-        Assert.Equal(expected.Width, actual.Width, 0.001f);
-        Assert.Equal(expected.Height, actual.Height, 0.001f);
     }
 }

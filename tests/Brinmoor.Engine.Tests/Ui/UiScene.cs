@@ -13,6 +13,8 @@ public sealed class UiScene : IDisposable
     {
         Runner = new HeadlessRunner();
         Runtime.Screen.Resize(width, height);
+        // Off screen, so the idle mouse hovers nothing until a test moves it.
+        Input.MoveTo(new Vector2(-1000, -1000));
         Canvas = NewCanvas("Canvas");
     }
 
@@ -160,4 +162,15 @@ public sealed class PressLog : Behaviour, IPointerDownHandler, IPointerUpHandler
     public void OnPointerEnter(PointerEventData eventData) => Events.Add($"{Name}.Enter");
 
     public void OnPointerExit(PointerEventData eventData) => Events.Add($"{Name}.Exit");
+}
+
+public static class RectAssert
+{
+    public static void Near(Rect expected, Rect actual)
+    {
+        Assert.Equal(expected.X, actual.X, 0.001f);
+        Assert.Equal(expected.Y, actual.Y, 0.001f);
+        Assert.Equal(expected.Width, actual.Width, 0.001f);
+        Assert.Equal(expected.Height, actual.Height, 0.001f);
+    }
 }
