@@ -1,0 +1,6 @@
+namespace Brinmoor.Localization;
+
+/// <summary>A row of a sheet authored outside the game.</summary>
+public abstract class GSheetDataEntry
+{
+}
