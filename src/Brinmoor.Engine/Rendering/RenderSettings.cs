@@ -24,7 +24,7 @@ public sealed class RenderSettings
     /// <summary>How far from the camera's focus shadows are drawn.</summary>
     public float ShadowDistance { get; set; } = 120f;
 
-    public float ShadowStrength { get; set; } = 0.6f;
+    public float ShadowStrength { get; set; } = 0.7f;
 
     public static RenderSettings Of(EngineRuntime runtime) => RenderRegistry.Of(runtime).Settings;
 }
