@@ -85,19 +85,16 @@ static class ShaderSources
                 return 1.0;
             float texel = uShadow.z;
             float bias = texel * (0.6 + 2.0 * (1.0 - max(dot(n, l), 0.0)));
-            float lit = 0.0;
-            for (int y = -1; y <= 1; y++)
-            {
-                for (int x = -1; x <= 1; x++)
-                {
-                    float depth = texture(uShadowMap, p.xy + vec2(x, y) * texel).r;
-                    lit += p.z - bias > depth ? 0.0 : 1.0;
-                }
-            }
+            // Four taps a little over half a texel apart soften the edge for a quarter of a 3x3 filter's cost.
+            float z = p.z - bias;
+            float lit = step(z, texture(uShadowMap, p.xy + vec2(-0.7, -0.3) * texel).r)
+                + step(z, texture(uShadowMap, p.xy + vec2(0.3, -0.7) * texel).r)
+                + step(z, texture(uShadowMap, p.xy + vec2(0.7, 0.3) * texel).r)
+                + step(z, texture(uShadowMap, p.xy + vec2(-0.3, 0.7) * texel).r);
             // Fade out toward the edge of the map so the shadowed area has no hard border.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-            return mix(1.0, lit / 9.0, fade);
+            return mix(1.0, lit * 0.25, fade);
         }
 
         void main()
