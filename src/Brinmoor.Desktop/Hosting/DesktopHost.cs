@@ -1,4 +1,5 @@
 using Brinmoor.Desktop.Cli;
+using Brinmoor.Desktop.Rendering;
 using Brinmoor.Engine;
 using Raylib_cs;
 
@@ -19,8 +20,9 @@ public sealed class DesktopHost(WindowSettings settings)
         try
         {
             using var runtime = CreateRuntime();
+            using var scene = new SceneRenderer();
             runtime.Scenes.LoadSceneNow(run.SceneName);
-            return Loop(runtime, run);
+            return Loop(runtime, run, new FrameDrawing(scene));
         }
         finally
         {
@@ -60,7 +62,7 @@ public sealed class DesktopHost(WindowSettings settings)
         return runtime;
     }
 
-    int Loop(EngineRuntime runtime, HostRun run)
+    int Loop(EngineRuntime runtime, HostRun run, FrameDrawing drawing)
     {
         var fixedStep = run.ScreenshotPath is not null ? 1.0 / settings.TargetFps : 0.0;
         var delta = 1.0 / settings.TargetFps;
@@ -73,7 +75,7 @@ public sealed class DesktopHost(WindowSettings settings)
             if (FullscreenShortcut.IsPressed(runtime.Input))
                 Raylib.ToggleBorderlessWindowed();
             Raylib.BeginDrawing();
-            Draw(runtime);
+            drawing.Draw(runtime);
             drawn++;
             if (run.ScreenshotPath is { } path && drawn >= run.ScreenshotFrames)
             {
@@ -94,10 +96,5 @@ public sealed class DesktopHost(WindowSettings settings)
         if (Raylib.IsWindowResized())
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         runtime.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
-    }
-
-    static void Draw(EngineRuntime runtime)
-    {
-        Raylib.ClearBackground(new Raylib_cs.Color(125, 178, 219, 255));
     }
 }

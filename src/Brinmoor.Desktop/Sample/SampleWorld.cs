@@ -38,7 +38,7 @@ public static class SampleWorld
     public static void AddGround(BezierPath track)
     {
         var ground = new ModelBuilder(new GameObject("Ground").Transform);
-        ground.Plane(Vector3.Zero, new Vector2(60f, 60f), SamplePalette.Grass, name: "Grass");
+        ground.Plane(Vector3.Zero, new Vector2(200f, 200f), SamplePalette.Grass, name: "Grass");
         var paving = ground.Group("Track", Vector3.Zero);
         for (var d = 0f; d < track.Length; d += PavingStep)
             paving.Box(track.GetPointAtDistance(d, EndOfPathInstruction.Loop) + new Vector3(0f, 0.02f, 0f), new Vector3(1.7f, 0.04f, PavingStep + 0.12f), SamplePalette.Asphalt, EulerOf(track, d), "Paving");
@@ -66,7 +66,7 @@ public static class SampleWorld
     static readonly (float X, float Z, float Height)[] TreeSpots =
     [
         (-9f, 5f, 2.2f), (-10.5f, 1.5f, 1.8f), (-8.5f, -5.5f, 2.4f), (8.5f, -5f, 2f), (10.5f, -2f, 2.6f),
-        (6.5f, 7f, 1.9f), (-4.5f, 7.5f, 2.3f), (1.5f, 8f, 1.7f), (-1.5f, -7.5f, 2.1f), (4f, -7.8f, 1.8f),
+        (6.5f, 7f, 1.9f), (-4.5f, 7.5f, 2.3f), (1.5f, 8f, 1.7f), (-9.5f, -2.5f, 2.1f), (11.5f, 2.5f, 1.8f),
     ];
 
     static Vector3 EulerOf(BezierPath track, float distance) =>

@@ -1,0 +1,26 @@
+using Brinmoor.Desktop.Cli;
+
+namespace Brinmoor.Desktop.Tests.Hosting;
+
+public sealed class ScreenshotTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "brinmoor-shot-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    [WindowFact]
+    public void The_window_draws_the_sample_scene_into_a_png()
+    {
+        var shot = Path.Combine(folder, "shots", "sample.png");
+        var run = ExecutableRun.Start("--data-dir", Path.Combine(folder, "data"), "--screenshot", shot, "--frames", "45");
+        Assert.True(run.ExitCode == ExitCodes.Success, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var png = PngPixels.Read(shot);
+        Assert.Equal((1280, 800), (png.Width, png.Height));
+        Assert.True(png.DistinctColors > 500, $"only {png.DistinctColors} colours: the scene is not lit and shaded");
+        Assert.True(png.LargestColorShare < 0.5, $"one colour covers {png.LargestColorShare:P0} of the picture");
+    }
+}
