@@ -15,6 +15,24 @@ public sealed record FontAsset(string Language, TextStyle Style)
     public static readonly FontAsset Basic = new("", TextStyle.Basic);
     public static readonly FontAsset Bold = new("", TextStyle.Bold);
 
+    static string currentLanguage = "en";
+
+    /// <summary>The language fonts with no language of their own use; changing it lays every text out again.</summary>
+    public static string CurrentLanguage
+    {
+        get => currentLanguage;
+        set
+        {
+            if (string.IsNullOrWhiteSpace(value) || value == currentLanguage)
+                return;
+            currentLanguage = value;
+            TextMeasurement.Invalidate();
+        }
+    }
+
+    /// <summary>The language this font draws in: its own, else the current one.</summary>
+    public string EffectiveLanguage => Language.Length > 0 ? Language : currentLanguage;
+
     FontAsset? bolded;
 
     /// <summary>The same language in bold, cached so rich-text bold runs allocate nothing.</summary>

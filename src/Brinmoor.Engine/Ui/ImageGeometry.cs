@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Brinmoor.Engine;
 
 /// <summary>The triangles of an image for each way of drawing it; positions in local units, sprite coordinates 0..1.</summary>
-internal static class ImageGeometry
+public static class ImageGeometry
 {
     static readonly Rect FullUv = new(0f, 0f, 1f, 1f);
 

@@ -102,6 +102,7 @@ public sealed class TextLayout
                 continue;
             }
             var end = run.Start + run.Length;
+            measurer.Prepare(font, text.AsSpan(run.Start, run.Length));
             for (var i = run.Start; i < end;)
             {
                 if (Rune.DecodeFromUtf16(text.AsSpan(i, end - i), out var rune, out var used) != OperationStatus.Done)

@@ -10,6 +10,11 @@ public interface ITextMeasurer
     float Advance(FontAsset font, int codepoint, float size);
 
     FontMetrics Metrics(FontAsset font, float size);
+
+    /// <summary>Called with each run of text before it is measured, so fonts can load the glyphs it needs.</summary>
+    void Prepare(FontAsset font, ReadOnlySpan<char> text)
+    {
+    }
 }
 
 /// <summary>Metrics of an even-width font: half an em per glyph, a quarter for spaces; enough for layout without a window.</summary>
