@@ -16,8 +16,12 @@ public class LocalizedTextTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
-    static Text NewLabel(string content = "as authored") =>
-        new GameObject("label", rectTransform: true).AddComponent<Text>().With(t => t.Content = content);
+    static Text NewLabel()
+    {
+        var label = new GameObject("label", rectTransform: true).AddComponent<Text>();
+        label.Content = "as authored";
+        return label;
+    }
 
     [Fact]
     public void A_screen_text_translates_itself_when_it_starts_follows_language_changes_and_stops_when_destroyed()
@@ -194,14 +198,5 @@ public class LocalizedTextTests : IDisposable
         Assert.Equal("zh", LanguageManager.CurrentFontLanguage);
         EngineObject.DestroyImmediate(manager.GameObject);
         Assert.Equal("en", LanguageManager.CurrentFontLanguage);
-    }
-}
-
-static class TestObjectExtensions
-{
-    public static T With<T>(this T value, Action<T> change)
-    {
-        change(value);
-        return value;
     }
 }

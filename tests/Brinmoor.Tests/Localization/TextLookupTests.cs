@@ -44,6 +44,7 @@ public class TextLookupTests : IDisposable
         { "$2$ then $1$ then $2$", ["x", "y"], "y then x then y" },
         { "$0$ and $3$", ["x", "y"], "%Args0 and %Args3" },
         { "Cost: 5$", ["x"], "Cost: 5" },
+        { "5$ off", ["x"], "5 off" },
         { "Pay $now$ or $1$", ["later"], "Pay now or later" },
         { "$1$ $2$", ["UPGRADE_LEVEL", "4"], "레벨 4" },
         { "$1$", [""], "" },
