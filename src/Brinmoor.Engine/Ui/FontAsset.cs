@@ -37,4 +37,9 @@ public sealed record FontAsset(string Language, TextStyle Style)
 
     /// <summary>The same language in bold, cached so rich-text bold runs allocate nothing.</summary>
     public FontAsset AsBold => Style == TextStyle.Bold ? this : bolded ??= this with { Style = TextStyle.Bold };
+
+    // Equality is the language and the style only: the bold cache must not change a font's identity as a key.
+    public bool Equals(FontAsset? other) => other is not null && Language == other.Language && Style == other.Style;
+
+    public override int GetHashCode() => HashCode.Combine(Language, Style);
 }
