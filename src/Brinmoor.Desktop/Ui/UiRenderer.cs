@@ -55,8 +55,9 @@ public sealed class UiRenderer : IDisposable
         atlas.RefreshMipmaps();
         batch.Begin();
         var height = runtime.Screen.Height;
-        foreach (var canvas in canvases)
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             canvasToWindow = CanvasToWindow(canvas, height);
             var state = canvas.IsRootCanvas ? UiWalkState.Root : UiWalkState.Inherited(canvas);
             Walk(canvas, canvas.Transform, state, Matrix4x4.Identity, isRoot: true);

@@ -69,8 +69,10 @@ public sealed class EventSystem : IFrameStage
             return;
         var input = frameRuntime.Input;
         var touching = false;
-        foreach (var pointer in input.Pointers)
+        var pointers = input.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
         {
+            var pointer = pointers[i];
             if (pointer.Id == Pointer.MouseId)
                 continue;
             touching = true;

@@ -217,9 +217,9 @@ public sealed class RectTransform : Transform
             return;
         propagatedSize = size;
         propagatedPivot = pivot;
-        foreach (var child in Children)
+        for (var i = 0; i < ChildCount; i++)
         {
-            if (child is RectTransform rt)
+            if (GetChild(i) is RectTransform rt)
                 rt.ApplyLayout();
         }
     }
