@@ -1,5 +1,4 @@
 using Brinmoor.Desktop.Cli;
-using Brinmoor.Desktop.Rendering;
 using Brinmoor.Engine;
 using Raylib_cs;
 
@@ -20,9 +19,9 @@ public sealed class DesktopHost(WindowSettings settings)
         try
         {
             using var runtime = CreateRuntime();
-            using var scene = new SceneRenderer();
+            using var drawing = new FrameDrawing();
             runtime.Scenes.LoadSceneNow(run.SceneName);
-            return Loop(runtime, run, new FrameDrawing(scene));
+            return Loop(runtime, run, drawing);
         }
         finally
         {
@@ -71,6 +70,7 @@ public sealed class DesktopHost(WindowSettings settings)
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             FollowWindow(runtime);
+            drawing.BeginFrame();
             runtime.Step(fixedStep > 0 ? fixedStep : delta);
             if (FullscreenShortcut.IsPressed(runtime.Input))
                 Raylib.ToggleBorderlessWindowed();
@@ -82,13 +82,21 @@ public sealed class DesktopHost(WindowSettings settings)
                 var saved = ScreenCapture.SavePng(path);
                 Raylib.EndDrawing();
                 runtime.Quit();
-                return saved ? ExitCodes.Success : ExitCodes.Failure;
+                return saved && ReportGlyphs(drawing.CheckGlyphs(runtime)) ? ExitCodes.Success : ExitCodes.Failure;
             }
             Raylib.EndDrawing();
             delta = pacer.EndFrame(settings.FrameRateFor(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()));
         }
         runtime.Quit();
         return ExitCodes.Success;
+    }
+
+    static bool ReportGlyphs(GlyphReport report)
+    {
+        foreach (var missing in report.Missing)
+            Log.Warning(GlyphReport.Describe(missing));
+        Log.Info(report.Summary);
+        return report.AllFound;
     }
 
     static void FollowWindow(EngineRuntime runtime)

@@ -1,13 +1,45 @@
 using Brinmoor.Desktop.Rendering;
+using Brinmoor.Desktop.Text;
+using Brinmoor.Desktop.Ui;
 using Brinmoor.Engine;
 
 namespace Brinmoor.Desktop.Hosting;
 
-/// <summary>What one drawn frame shows, back to front: the lit 3D scene, then the interface over it.</summary>
-public sealed class FrameDrawing(SceneRenderer scene)
+/// <summary>
+/// What one drawn frame shows, back to front: the lit 3D scene, its particles, then the interface over it. Owns the
+/// renderers and the fonts; make it once the window is open and dispose it before the window closes.
+/// </summary>
+public sealed class FrameDrawing : IDisposable
 {
+    readonly FontLibrary fonts = new(FontDiscovery.Create());
+    readonly SceneRenderer scene = new();
+    readonly UiRenderer ui;
+    readonly UiFonts glyphs;
+
+    public FrameDrawing()
+    {
+        ui = new UiRenderer(fonts);
+        glyphs = new UiFonts(fonts);
+    }
+
+    /// <summary>Call before the frame's engine step: lets the fonts build glyphs that texts asked for.</summary>
+    public void BeginFrame() => fonts.BeginFrame();
+
     public void Draw(EngineRuntime runtime)
     {
         scene.Draw(runtime);
+        ParticleDrawing.Draw(runtime);
+        ui.Draw(runtime);
+    }
+
+    /// <summary>Checks every character the visible texts show against the font the interface draws it with.</summary>
+    public GlyphReport CheckGlyphs(EngineRuntime runtime) =>
+        GlyphCheck.Run(runtime, (font, rune) => glyphs.FontFor(font).HasGlyph(rune));
+
+    public void Dispose()
+    {
+        ui.Dispose();
+        scene.Dispose();
+        fonts.Dispose();
     }
 }

@@ -12,7 +12,7 @@ public sealed class BurstFountain : Behaviour
 
     public float Interval { get; set; } = 3f;
 
-    public int BurstSize { get; set; } = 60;
+    public int BurstSize { get; set; } = 80;
 
     /// <summary>Bursts thrown so far.</summary>
     public int Bursts { get; private set; }
@@ -49,11 +49,11 @@ public sealed class BurstFountain : Behaviour
         emitter.StartLifetime = new FloatRange(1.2f, 2f);
         emitter.StartSpeed = new FloatRange(3.5f, 6f);
         emitter.StartSize = new FloatRange(0.14f, 0.28f);
-        emitter.StartColor = new ColorRange(SamplePalette.Boxes[0], SamplePalette.Boxes[3]);
+        emitter.StartColor = new ColorRange(SamplePalette.ConfettiRed, SamplePalette.ConfettiYellow);
         emitter.GravityModifier = 0.55f;
         emitter.Damping = 0.6f;
         emitter.SizeOverLifetime = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0.3f));
-        emitter.ColorOverLifetime = new Gradient(Color.White, Color.White.WithAlpha(0f));
+        emitter.ColorOverLifetime = new Gradient(new GradientKey(0f, Color.White), new GradientKey(0.6f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
         emitter.SimulationSpace = ParticleSimulationSpace.World;
         emitter.MaxParticles = 400;
         return emitter;

@@ -15,6 +15,8 @@ public static class SamplePalette
     public static readonly Color Trunk = Color.FromHex("#7A5536");
     public static readonly Color Leaves = Color.FromHex("#4F8F4A");
     public static readonly Color Sunlight = Color.FromHex("#FFF3DE");
+    public static readonly Color ConfettiRed = Color.FromHex("#FF4D6D");
+    public static readonly Color ConfettiYellow = Color.FromHex("#FFD93D");
 
     /// <summary>One colour per box, like a row of shipping containers.</summary>
     public static readonly Color[] Boxes =

@@ -18,17 +18,17 @@ public static class SamplePanel
         scaler.ReferenceResolution = new Vector2(1280f, 800f);
         scaler.MatchWidthOrHeight = 0.5f;
 
-        var card = Element("Card", canvasObject.Transform, new Vector2(28f, -28f), new Vector2(470f, 214f));
+        var card = Element("Card", canvasObject.Transform, new Vector2(28f, -28f), new Vector2(430f, 222f));
         var background = card.AddComponent<Image>();
         background.Type = ImageType.Sliced;
         background.CornerRadius = 22f;
         background.Color = Color.White.WithAlpha(0.9f);
 
-        Label("Title", card.Transform, SampleTexts.Title, new Vector2(26f, -20f), 40f, 30f, Ink).FontStyle = TextStyle.Bold;
-        Label("Subtitle", card.Transform, SampleTexts.Subtitle, new Vector2(26f, -64f), 28f, 19f, SoftInk);
-        var counter = Label("Counter", card.Transform, SampleTexts.Counter(0), new Vector2(26f, -102f), 36f, 26f, Ink);
+        Label("Title", card.Transform, SampleTexts.Title, new Vector2(26f, -18f), 42f, 32f, Ink).FontStyle = TextStyle.Bold;
+        Label("Subtitle", card.Transform, SampleTexts.Subtitle, new Vector2(26f, -62f), 30f, 21f, SoftInk);
+        var counter = Label("Counter", card.Transform, SampleTexts.Counter(0), new Vector2(26f, -102f), 38f, 28f, Ink);
 
-        var buttonObject = Element("Button", card.Transform, new Vector2(26f, -148f), new Vector2(230f, 46f));
+        var buttonObject = Element("Button", card.Transform, new Vector2(26f, -152f), new Vector2(240f, 48f));
         var face = buttonObject.AddComponent<Image>();
         face.Type = ImageType.Sliced;
         face.CornerRadius = 14f;
@@ -41,7 +41,7 @@ public static class SamplePanel
         caption.RectTransform!.Stretch();
         var captionText = caption.AddComponent<Engine.Text>();
         captionText.Content = SampleTexts.ButtonLabel;
-        captionText.FontSize = 22f;
+        captionText.FontSize = 24f;
         captionText.FontStyle = TextStyle.Bold;
         captionText.Alignment = TextAlignment.MiddleCenter;
         captionText.Color = Color.White;
@@ -64,7 +64,7 @@ public static class SamplePanel
 
     static Engine.Text Label(string name, Transform parent, string content, Vector2 position, float height, float size, Color color)
     {
-        var text = Element(name, parent, position, new Vector2(420f, height)).AddComponent<Engine.Text>();
+        var text = Element(name, parent, position, new Vector2(380f, height)).AddComponent<Engine.Text>();
         text.Content = content;
         text.FontSize = size;
         text.Color = color;
