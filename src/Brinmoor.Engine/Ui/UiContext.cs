@@ -12,6 +12,7 @@ internal sealed class UiContext
     readonly List<Canvas> drawOrder = [];
     readonly List<SafeArea> safeAreas = [];
     readonly List<WorldAnchor> anchors = [];
+    readonly List<LayoutGroup> layoutGroups = [];
     bool anchorStageAdded;
 
     UiContext(EngineRuntime runtime) => this.runtime = runtime;
@@ -39,6 +40,14 @@ internal sealed class UiContext
     }
 
     public void Unregister(SafeArea area) => safeAreas.Remove(area);
+
+    public void Register(LayoutGroup group)
+    {
+        if (!layoutGroups.Contains(group))
+            layoutGroups.Add(group);
+    }
+
+    public void Unregister(LayoutGroup group) => layoutGroups.Remove(group);
 
     public void Register(WorldAnchor anchor)
     {
@@ -79,6 +88,32 @@ internal sealed class UiContext
         {
             if (!area.IsDestroyed && area.IsActiveAndEnabled)
                 area.Apply(screen);
+        }
+        ArrangeLayoutGroups();
+    }
+
+    /// <summary>Deepest groups first, so fitted inner groups have their final size when their parent places them.</summary>
+    void ArrangeLayoutGroups()
+    {
+        if (layoutGroups.Count == 0)
+            return;
+        // Few groups and rarely reordered: an insertion sort by depth on the live list allocates nothing.
+        for (var i = 1; i < layoutGroups.Count; i++)
+        {
+            var group = layoutGroups[i];
+            var depth = group.Depth;
+            var j = i - 1;
+            while (j >= 0 && layoutGroups[j].Depth < depth)
+            {
+                layoutGroups[j + 1] = layoutGroups[j];
+                j--;
+            }
+            layoutGroups[j + 1] = group;
+        }
+        foreach (var group in layoutGroups)
+        {
+            if (!group.IsDestroyed && group.IsActiveAndEnabled)
+                group.Arrange();
         }
     }
 
