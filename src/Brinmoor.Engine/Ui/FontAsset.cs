@@ -35,6 +35,13 @@ public sealed record FontAsset(string Language, TextStyle Style)
 
     FontAsset? bolded;
 
+    // A copy made with "with" must not inherit the cached bold font of its original.
+    FontAsset(FontAsset original)
+    {
+        Language = original.Language;
+        Style = original.Style;
+    }
+
     /// <summary>The same language in bold, cached so rich-text bold runs allocate nothing.</summary>
     public FontAsset AsBold => Style == TextStyle.Bold ? this : bolded ??= this with { Style = TextStyle.Bold };
 

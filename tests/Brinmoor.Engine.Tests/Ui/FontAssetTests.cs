@@ -5,18 +5,21 @@ namespace Brinmoor.Engine.Tests.Ui;
 public class FontAssetTests
 {
     [Fact]
-    public void Asking_for_the_bold_face_does_not_change_a_font_as_a_key()
+    public void A_copy_for_another_language_makes_its_own_bold()
     {
-        var font = new FontAsset("ko", TextStyle.Basic);
-        var cache = new Dictionary<FontAsset, int> { [font] = 1 };
-        var hash = font.GetHashCode();
+        var english = new FontAsset("en", TextStyle.Basic);
+        Assert.Equal("en", english.AsBold.Language);
 
-        var bold = font.AsBold;
+        var korean = english with { Language = "ko" };
 
-        Assert.Equal(hash, font.GetHashCode());
-        Assert.True(cache.ContainsKey(font));
-        Assert.Equal(new FontAsset("ko", TextStyle.Basic), font);
-        Assert.Equal(new FontAsset("ko", TextStyle.Bold), bold);
-        Assert.NotEqual(font, bold);
+        Assert.Equal(new FontAsset("ko", TextStyle.Bold), korean.AsBold);
+        Assert.Same(korean.AsBold, korean.AsBold);
+    }
+
+    [Fact]
+    public void A_font_without_a_language_follows_the_current_one()
+    {
+        Assert.Equal("zh", new FontAsset("zh", TextStyle.Basic).EffectiveLanguage);
+        Assert.Equal(FontAsset.CurrentLanguage, FontAsset.Basic.EffectiveLanguage);
     }
 }
