@@ -172,8 +172,8 @@ public static class ShipFactory
     }
 
     /// <summary>
-    /// An open hold: floor, side walls and a bulkhead at the forward end, under a hatch cover that can lift
-    /// and slide over the side once the deck is clear.
+    /// An open hold: floor, side walls and a bulkhead at the forward end, under a hatch cover of two leaves
+    /// that fold up once the deck is clear.
     /// </summary>
     static AnimationPlayer HoldSection(ShipHull hull, ModelBuilder s, float beam)
     {
@@ -191,21 +191,23 @@ public static class ShipFactory
         hull.Box(s, 0f, ShipHull.HullMiddle, Bay - 0.15f, new Vector3(beam, ShipHull.HullHeight, 0.3f), hull.Body, "Bulkhead");
 
         var hatch = s.Group("Hatch", hull.P(0f, ShipHull.Deck, middle));
-        hull.Box(hatch, 0f, ShipHull.HatchHeight / 2f, 0f, new Vector3(beam - 0.3f, ShipHull.HatchHeight, Bay - 0.3f), palette.hatch, "Hatch Cover");
+        var width = beam - 0.3f;
+        foreach (var (side, name) in (ReadOnlySpan<(float, string)>)[(-1f, PortLeaf), (1f, StarboardLeaf)])
+        {
+            var leaf = hatch.Group(name, hull.P(side * width / 2f, 0f, 0f));
+            hull.Box(leaf, -side * width / 4f, ShipHull.HatchHeight / 2f, 0f, new Vector3(width / 2f - 0.04f, ShipHull.HatchHeight, Bay - 0.3f), palette.hatch, "Hatch Cover");
+        }
         var player = hatch.Root.GameObject.AddComponent<AnimationPlayer>();
         player.PlayAutomatically = false;
-        player.Clip = HatchOpening(hull, beam);
+        player.Clip = HatchOpening;
         return player;
     }
 
-    /// <summary>The cover rises clear of the coaming, then slides across and over the ship's side.</summary>
-    static AnimationClip HatchOpening(ShipHull hull, float beam)
-    {
-        var closed = hull.P(0f, ShipHull.Deck, Bay / 2f);
-        var lifted = hull.P(0f, ShipHull.Deck + 1.2f, Bay / 2f);
-        var open = hull.P(beam + 0.4f, ShipHull.Deck + 1.2f, Bay / 2f);
-        AnimationCurve Channel(float c0, float c1, float c2) => new(new Keyframe(0f, c0), new Keyframe(0.5f, c1), new Keyframe(1.4f, c2));
-        return new AnimationClip("Open Hatch", 1.4f).AnimateLocalPosition("",
-            Channel(closed.X, lifted.X, open.X), Channel(closed.Y, lifted.Y, open.Y), Channel(closed.Z, lifted.Z, open.Z));
-    }
+    const string PortLeaf = "Port Leaf";
+    const string StarboardLeaf = "Starboard Leaf";
+
+    /// <summary>The two leaves of a cover fold up on their hinges along the ship's sides, opening the hold.</summary>
+    static readonly AnimationClip HatchOpening = new AnimationClip("Open Hatch", 1.2f)
+        .AnimateLocalEulerAngles(PortLeaf, null, null, AnimationCurve.EaseInOut(0f, 0f, 1.2f, 90f))
+        .AnimateLocalEulerAngles(StarboardLeaf, null, null, AnimationCurve.EaseInOut(0f, 0f, 1.2f, -90f));
 }
