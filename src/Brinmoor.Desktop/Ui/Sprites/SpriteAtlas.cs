@@ -37,11 +37,12 @@ internal sealed class SpriteAtlas : IDisposable
     /// <summary>Paints every registered sprite now, so none is painted in the middle of play.</summary>
     public void Warm()
     {
-        foreach (var name in SpriteLibrary.Names.Order(StringComparer.Ordinal))
-        {
-            if (!regions.ContainsKey(name))
-                Add(name);
-        }
+        var names = SpriteLibrary.Names.Where(n => !regions.ContainsKey(n)).Order(StringComparer.Ordinal).ToArray();
+        // Painting is plain CPU work and takes the most time; only the upload needs the GL thread.
+        var painted = new byte[]?[names.Length];
+        Parallel.For(0, names.Length, i => painted[i] = Paint(SpriteLibrary.TryGet(names[i], out var definition) ? definition : null));
+        for (var i = 0; i < names.Length; i++)
+            Add(names[i], painted[i]);
         RefreshMipmaps();
     }
 
@@ -68,7 +69,7 @@ internal sealed class SpriteAtlas : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
-    AtlasRegion? Add(string name)
+    AtlasRegion? Add(string name, byte[]? painted = null)
     {
         if (!SpriteLibrary.TryGet(name, out var definition))
         {
@@ -89,9 +90,7 @@ internal sealed class SpriteAtlas : IDisposable
             Log.Error($"sprite atlas is full; '{name}' draws as a plain square");
             return null;
         }
-        var painter = new SpritePainter(w, h);
-        definition.Paint(painter);
-        var padded = WithGutter(painter.ToRgba(), w, h);
+        var padded = painted is { } ready && ready.Length == (w + Gutter * 2) * (h + Gutter * 2) * 4 ? ready : Paint(definition)!;
         // Sprites painted mid-frame must not change the texture under triangles already queued.
         Rlgl.DrawRenderBatchActive();
         Raylib.UpdateTextureRec(texture, new Rectangle(penX - Gutter, penY - Gutter, w + Gutter * 2, h + Gutter * 2), padded);
@@ -102,6 +101,16 @@ internal sealed class SpriteAtlas : IDisposable
         rowHeight = Math.Max(rowHeight, h);
         mipmapsStale = true;
         return region;
+    }
+
+    /// <summary>The sprite's pixels with their gutter, ready to upload; none for a name nothing registered.</summary>
+    static byte[]? Paint(SpriteDefinition? definition)
+    {
+        if (definition is null)
+            return null;
+        var painter = new SpritePainter(definition.Width, definition.Height);
+        definition.Paint(painter);
+        return WithGutter(painter.ToRgba(), definition.Width, definition.Height);
     }
 
     /// <summary>The pixels framed by copies of their edge pixels.</summary>
