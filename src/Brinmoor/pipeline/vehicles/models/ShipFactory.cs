@@ -29,7 +29,7 @@ public static class ShipFactory
         const float bowLength = 8f;
         var ship = VehicleFactory.NewVehicle<ShipContainerSpot>(v);
         var model = ship.AddComponent<ShipModel>();
-        var hull = Frame(model, v, palette, alongX: true, sternLength + Bay * (v.sections + 1) + bowLength, out var b);
+        var hull = Frame(model, v, palette, alongX: true, MainDeck, sternLength + Bay * (v.sections + 1) + bowLength, out var b);
 
         var stern = hull.Group(b, "Stern", 0f);
         hull.RoundStern(stern, beam, beam / 2f);
@@ -43,7 +43,7 @@ public static class ShipFactory
         for (var row = 0; row < 2; row++)
         {
             for (var bay = 0; bay <= v.sections; bay++)
-                pivots[row * (v.sections + 1) + bay] = hull.Anchor(b.Root, $"Slot {row}.{bay}", row == 0 ? -RowOffset : RowOffset, ShipHull.Deck + ShipHull.HatchHeight, sternLength + Bay / 2f + bay * Bay);
+                pivots[row * (v.sections + 1) + bay] = hull.Anchor(b.Root, $"Slot {row}.{bay}", row == 0 ? -RowOffset : RowOffset, hull.Deck + ShipHull.HatchHeight, sternLength + Bay / 2f + bay * Bay);
         }
         model.containerPivots = pivots;
         model.segLength = Bay;
@@ -60,7 +60,7 @@ public static class ShipFactory
         const float bowLength = 7f;
         var ship = VehicleFactory.NewVehicle<ShipContainerSpot>(v);
         var model = ship.AddComponent<ShortShipModel>();
-        var hull = Frame(model, v, palette, alongX: true, sternLength + Bay * v.sections + bowLength, out var b);
+        var hull = Frame(model, v, palette, alongX: true, MainDeck, sternLength + Bay * v.sections + bowLength, out var b);
 
         var stern = hull.Group(b, "Stern", 0f);
         hull.RoundStern(stern, beam, beam / 2f);
@@ -72,7 +72,7 @@ public static class ShipFactory
 
         var pivots = new Transform[2 * v.sections];
         for (var i = 0; i < pivots.Length; i++)
-            pivots[i] = hull.Anchor(b.Root, $"Slot {i}", i % 2 == 0 ? -RowOffset : RowOffset, ShipHull.Deck + ShipHull.HatchHeight, sternLength + Bay / 2f + i / 2 * Bay);
+            pivots[i] = hull.Anchor(b.Root, $"Slot {i}", i % 2 == 0 ? -RowOffset : RowOffset, hull.Deck + ShipHull.HatchHeight, sternLength + Bay / 2f + i / 2 * Bay);
         model.containerPivots = pivots;
         model.segLength = Bay;
         model.angryPivot = hull.Anchor(b.Root, "Popup", 0f, 14f, sternLength / 2f);
@@ -91,7 +91,7 @@ public static class ShipFactory
         const float bowLength = 7f;
         var ship = VehicleFactory.NewVehicle<MoreLoadsShipContainerSpot>(v);
         var model = ship.AddComponent<MoreLoadsShipModel>();
-        var hull = Frame(model, v, palette, alongX: false, sternLength + Bay * v.sections + bowLength, out var b);
+        var hull = Frame(model, v, palette, alongX: false, HoldDeck, sternLength + Bay * v.sections + bowLength, out var b);
 
         var stern = hull.Group(b, "Stern", 0f);
         hull.RoundStern(stern, beam, beam / 2f);
@@ -103,7 +103,7 @@ public static class ShipFactory
         model.head = Bow(hull, b, beam, sternLength + Bay * v.sections, bowLength);
 
         var pivots = new Transform[3 * v.sections];
-        var onDeck = ShipHull.Deck + ShipHull.HatchHeight;
+        var onDeck = hull.Deck + ShipHull.HatchHeight;
         for (var i = 0; i < v.sections; i++)
         {
             var a = sternLength + Bay / 2f + i * Bay;
@@ -118,15 +118,19 @@ public static class ShipFactory
         return ship;
     }
 
-    const float HoldFloor = ShipHull.Keel + 0.5f;
+    const float MainDeck = 2.2f;
+
+    /// <summary>The hold ship stands higher out of the water, so its open hold stays above the waterline.</summary>
+    const float HoldDeck = 3.5f;
+    const float HoldFloor = 0.3f;
 
     /// <summary>Sets up the hull's frame under the model: origin mid-hull, and the model's size.</summary>
-    static ShipHull Frame(ShipModel model, VehicleContent v, ShipPalette palette, bool alongX, float length, out ModelBuilder hullBuilder)
+    static ShipHull Frame(ShipModel model, VehicleContent v, ShipPalette palette, bool alongX, float deck, float length, out ModelBuilder hullBuilder)
     {
         model.size = length;
         var root = new ModelBuilder(model.Transform);
         var body = root.Paint(v.paint ?? palette.hull);
-        var hull = new ShipHull(alongX, palette, body);
+        var hull = new ShipHull(alongX, palette, body, deck);
         hullBuilder = root.Group("Hull", new Vector3(0f, 0f, -length / 2f), hull.FrameEuler);
         return hull;
     }
@@ -162,11 +166,11 @@ public static class ShipFactory
     {
         var paint = hull.Palette.funnel;
         var a = bowLength * 0.25f;
-        head.Cylinder(hull.P(0f, ShipHull.Deck + 2.4f, a), new Vector3(0.8f, 4.8f, 0.8f), head.Paint(paint), default, "Crane Post");
-        hull.Box(head, 0f, ShipHull.Deck + 5.2f, a, new Vector3(1.2f, 1f, 1.4f), hull.Palette.superstructure, "Crane House");
+        head.Cylinder(hull.P(0f, hull.Deck + 2.4f, a), new Vector3(0.8f, 4.8f, 0.8f), head.Paint(paint), default, "Crane Post");
+        hull.Box(head, 0f, hull.Deck + 5.2f, a, new Vector3(1.2f, 1f, 1.4f), hull.Palette.superstructure, "Crane House");
         var jib = Vector3.Normalize(new Vector3(0f, 0.45f, -1f));
         var length = 9f;
-        var centre = new Vector3(0f, ShipHull.Deck + 5.4f, a) + jib * length / 2f;
+        var centre = new Vector3(0f, hull.Deck + 5.4f, a) + jib * length / 2f;
         var euler = EulerAngles.FromQuaternion(Rotations.LookRotation(hull.P(jib.X, jib.Y, jib.Z), Vector3.UnitY));
         head.Box(hull.P(centre.X, centre.Y, centre.Z), new Vector3(0.45f, 0.45f, length), head.Paint(paint), euler, "Crane Jib");
     }
@@ -180,17 +184,17 @@ public static class ShipFactory
         var palette = hull.Palette;
         const float wall = 0.45f;
         var middle = Bay / 2f;
-        hull.Box(s, 0f, ShipHull.Keel + 0.25f, middle, new Vector3(beam, 0.5f, Bay), hull.Body, "Hold Floor");
+        hull.Box(s, 0f, (ShipHull.Keel + HoldFloor) / 2f, middle, new Vector3(beam, HoldFloor - ShipHull.Keel, Bay), hull.Body, "Hold Floor");
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var c = side * (beam - wall) / 2f;
-            hull.Box(s, c, ShipHull.HullMiddle, middle, new Vector3(wall, ShipHull.HullHeight, Bay), hull.Body, "Side");
+            hull.Box(s, c, hull.HullMiddle, middle, new Vector3(wall, hull.HullHeight, Bay), hull.Body, "Side");
             hull.Box(s, side * (beam / 2f + 0.02f), -1.2f, middle, new Vector3(0.04f, 1.6f, Bay), palette.boot, "Boot");
-            hull.Box(s, side * (beam / 2f + 0.025f), ShipHull.Deck - 0.15f, middle, new Vector3(0.05f, 0.3f, Bay), palette.sheer, "Sheer");
+            hull.Box(s, side * (beam / 2f + 0.025f), hull.Deck - ShipHull.SheerDrop, middle, new Vector3(0.05f, 0.3f, Bay), palette.sheer, "Sheer");
         }
-        hull.Box(s, 0f, ShipHull.HullMiddle, Bay - 0.15f, new Vector3(beam, ShipHull.HullHeight, 0.3f), hull.Body, "Bulkhead");
+        hull.Box(s, 0f, hull.HullMiddle, Bay - 0.15f, new Vector3(beam, hull.HullHeight, 0.3f), hull.Body, "Bulkhead");
 
-        var hatch = s.Group("Hatch", hull.P(0f, ShipHull.Deck, middle));
+        var hatch = s.Group("Hatch", hull.P(0f, hull.Deck, middle));
         var width = beam - 0.3f;
         foreach (var (side, name) in (ReadOnlySpan<(float, string)>)[(-1f, PortLeaf), (1f, StarboardLeaf)])
         {

@@ -8,13 +8,20 @@ namespace Brinmoor.Pipeline;
 /// along from the stern (a). The hull's frame runs either along its +X or its +Z; every part is turned so
 /// that its own +Z runs along the ship, and sizes are given as (across, up, along).
 /// </summary>
-internal readonly struct ShipHull(bool alongX, ShipPalette palette, Material body)
+internal readonly struct ShipHull(bool alongX, ShipPalette palette, Material body, float deck)
 {
     public const float Keel = -2f;
-    public const float Deck = 2.2f;
-    public const float HullHeight = Deck - Keel;
     public const float HatchHeight = 0.35f;
-    public const float HullMiddle = (Deck + Keel) / 2f;
+
+    /// <summary>The white sheer line ends just under the deck, so its top never fights the deck's.</summary>
+    public const float SheerDrop = 0.17f;
+
+    /// <summary>Height of the main deck above the waterline.</summary>
+    public float Deck => deck;
+
+    public float HullHeight => deck - Keel;
+
+    public float HullMiddle => (deck + Keel) / 2f;
 
     public ShipPalette Palette => palette;
 
@@ -44,7 +51,7 @@ internal readonly struct ShipHull(bool alongX, ShipPalette palette, Material bod
         var a = a0 + length / 2f;
         Box(b, 0f, HullMiddle, a, new Vector3(beam, HullHeight, length), body, "Hull");
         Box(b, 0f, -1.2f, a, new Vector3(beam + 0.08f, 1.6f, length), palette.boot, "Boot");
-        Box(b, 0f, Deck - 0.15f, a, new Vector3(beam + 0.1f, 0.3f, length), palette.sheer, "Sheer");
+        Box(b, 0f, Deck - SheerDrop, a, new Vector3(beam + 0.1f, 0.3f, length), palette.sheer, "Sheer");
         Box(b, 0f, Deck + 0.03f, a, new Vector3(beam - 0.3f, 0.06f, length), palette.deck, "Deck");
     }
 
@@ -56,7 +63,7 @@ internal readonly struct ShipHull(bool alongX, ShipPalette palette, Material bod
     {
         b.Cylinder(P(0f, HullMiddle, a), new Vector3(beam, HullHeight, beam), body, default, "Stern");
         b.Cylinder(P(0f, -1.2f, a), new Vector3(beam + 0.08f, 1.6f, beam + 0.08f), b.Paint(palette.boot), default, "Stern Boot");
-        b.Cylinder(P(0f, Deck - 0.15f, a), new Vector3(beam + 0.1f, 0.3f, beam + 0.1f), b.Paint(palette.sheer), default, "Stern Sheer");
+        b.Cylinder(P(0f, Deck - SheerDrop, a), new Vector3(beam + 0.1f, 0.3f, beam + 0.1f), b.Paint(palette.sheer), default, "Stern Sheer");
     }
 
     /// <summary>The bow: the hull narrowing to a stem over <paramref name="length"/>, with a raised forecastle and a foremast.</summary>
@@ -65,7 +72,7 @@ internal readonly struct ShipHull(bool alongX, ShipPalette palette, Material bod
         var a = length / 2f;
         head.Prism(P(0f, HullMiddle, a), new Vector3(beam, HullHeight, length), body, PartEuler, "Bow");
         head.Prism(P(0f, -1.2f, a + 0.04f), new Vector3(beam + 0.08f, 1.6f, length), head.Paint(palette.boot), PartEuler, "Bow Boot");
-        head.Prism(P(0f, Deck - 0.15f, a + 0.05f), new Vector3(beam + 0.1f, 0.3f, length), head.Paint(palette.sheer), PartEuler, "Bow Sheer");
+        head.Prism(P(0f, Deck - SheerDrop, a + 0.05f), new Vector3(beam + 0.1f, 0.3f, length), head.Paint(palette.sheer), PartEuler, "Bow Sheer");
         head.Prism(P(0f, Deck + 0.6f, length * 0.7f), new Vector3(beam * 0.62f, 1.2f, length * 0.6f), body, PartEuler, "Forecastle");
         head.Cylinder(P(0f, Deck + 2.4f, length * 0.3f), new Vector3(0.25f, 4.8f, 0.25f), head.Paint(palette.mast), default, "Foremast");
     }
