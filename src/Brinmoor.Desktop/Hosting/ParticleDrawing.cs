@@ -18,8 +18,11 @@ public static class ParticleDrawing
             return;
         var pixelsPerUnitAtOne = camera.PixelHeight / (camera.Orthographic ? 2f * camera.OrthographicSize : 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         var height = camera.PixelHeight;
-        foreach (var emitter in ParticleRegistry.Of(runtime).Emitters)
+        var emitters = ParticleRegistry.Of(runtime).Emitters;
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        for (var e = 0; e < emitters.Count; e++)
         {
+            var emitter = emitters[e];
             if (emitter.ScreenSpace || emitter.ParticleCount == 0)
                 continue;
             var toWorld = emitter.SimulationToWorld;
