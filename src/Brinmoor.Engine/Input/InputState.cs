@@ -93,13 +93,23 @@ public sealed class InputState
         BuildPointers();
     }
 
+    bool HasTouch(int id)
+    {
+        foreach (var t in raw.Touches)
+        {
+            if (t.Id == id)
+                return true;
+        }
+        return false;
+    }
+
     void BuildPointers()
     {
         pointers.Clear();
         endedIds.Clear();
         foreach (var id in lastTouch.Keys)
         {
-            if (!raw.Touches.Exists(t => t.Id == id))
+            if (!HasTouch(id))
                 endedIds.Add(id);
         }
         foreach (var (id, position) in raw.Touches)

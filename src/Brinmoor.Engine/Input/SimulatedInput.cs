@@ -32,11 +32,15 @@ public sealed class SimulatedInput : IInputSource
 
     public void Touch(int id, Vector2 position)
     {
-        var i = touches.FindIndex(t => t.Id == id);
-        if (i >= 0)
-            touches[i] = (id, position);
-        else
-            touches.Add((id, position));
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Id == id)
+            {
+                touches[i] = (id, position);
+                return;
+            }
+        }
+        touches.Add((id, position));
     }
 
     public void Lift(int id) => touches.RemoveAll(t => t.Id == id);
