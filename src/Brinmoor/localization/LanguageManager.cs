@@ -51,6 +51,7 @@ public sealed partial class LanguageManager : Behaviour
     {
         Init();
         Instance = this;
+        FontAsset.CurrentLanguage = CurrentFontLanguage;
     }
 
     protected override void OnDestroy()
@@ -85,6 +86,8 @@ public sealed partial class LanguageManager : Behaviour
         if (lan == Language)
             return;
         Language = lan;
+        if (Instance == this)
+            FontAsset.CurrentLanguage = CurrentFontLanguage;
         RefreshTexts();
         var store = SaveState.Services.Store;
         store.SetString(SELECTED_LANGUAGE_KEY, lan.ToString());
