@@ -8,8 +8,11 @@ public class FrameStepBenchmark
 {
     FrameStepWorld? world;
 
+    [Params(false, true)]
+    public bool FingerDown { get; set; }
+
     [GlobalSetup]
-    public void Setup() => world = new FrameStepWorld();
+    public void Setup() => world = new FrameStepWorld(FingerDown);
 
     [GlobalCleanup]
     public void Cleanup() => world?.Dispose();

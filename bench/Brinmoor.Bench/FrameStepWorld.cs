@@ -10,9 +10,12 @@ public sealed class FrameStepWorld : IDisposable
     const int ComponentsPerObject = 10;
     const int WarmUpFrames = 300;
 
-    public FrameStepWorld()
+    /// <param name="fingerDown">Holds one touch on the screen for the whole run, so the input path with fingers is measured too.</param>
+    public FrameStepWorld(bool fingerDown = false)
     {
         Runner = new HeadlessRunner();
+        if (fingerDown)
+            Runner.Input.Touch(1, new System.Numerics.Vector2(640f, 400f));
         for (var o = 0; o < ComponentCount / ComponentsPerObject; o++)
         {
             var go = new GameObject($"Worker {o}");

@@ -10,7 +10,26 @@ public static class QuickRun
 
     public static int Run(TextWriter output)
     {
-        using var world = new FrameStepWorld();
+        var c = CultureInfo.InvariantCulture;
+        using (var world = new FrameStepWorld())
+        {
+            var (time, allocated) = Measure(world);
+            output.WriteLine(string.Create(c, $"frame-step: {time.TotalMilliseconds / MeasuredFrames:0.000} ms"));
+            output.WriteLine(string.Create(c, $"alloc-per-frame: {(double)allocated / MeasuredFrames:0.#} B"));
+            output.WriteLine(string.Create(c, $"components: {world.Runtime.Lifecycle.UpdaterCount}"));
+            output.WriteLine(string.Create(c, $"routines: {world.Runtime.Routines.Count}"));
+        }
+        using (var touched = new FrameStepWorld(fingerDown: true))
+        {
+            var (time, allocated) = Measure(touched);
+            output.WriteLine(string.Create(c, $"frame-step-finger-down: {time.TotalMilliseconds / MeasuredFrames:0.000} ms"));
+            output.WriteLine(string.Create(c, $"alloc-per-frame-finger-down: {(double)allocated / MeasuredFrames:0.#} B"));
+        }
+        return 0;
+    }
+
+    static (TimeSpan Time, long Allocated) Measure(FrameStepWorld world)
+    {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -18,12 +37,6 @@ public static class QuickRun
         for (var i = 0; i < MeasuredFrames; i++)
             world.Frame();
         watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(c, $"frame-step: {watch.Elapsed.TotalMilliseconds / MeasuredFrames:0.000} ms"));
-        output.WriteLine(string.Create(c, $"alloc-per-frame: {(double)allocated / MeasuredFrames:0.#} B"));
-        output.WriteLine(string.Create(c, $"components: {world.Runtime.Lifecycle.UpdaterCount}"));
-        output.WriteLine(string.Create(c, $"routines: {world.Runtime.Routines.Count}"));
-        return 0;
+        return (watch.Elapsed, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }
 }
