@@ -1,7 +1,14 @@
 using BenchmarkDotNet.Running;
 using Brinmoor.Bench;
+using Brinmoor.Desktop.Rendering;
 
 if (args is ["--quick"])
     return QuickRun.Run(Console.Out);
+if (args is ["--render", ..])
+{
+    var models = args.Length > 1 && int.TryParse(args[1], out var m) ? m : 125;
+    var shadowMap = args.Length > 2 && int.TryParse(args[2], out var s) ? s : SceneRenderer.DefaultShadowResolution;
+    return RenderFrameBench.Run(Console.Out, models, shadowMap);
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameStepBenchmark).Assembly).Run(args);
 return 0;

@@ -12,9 +12,13 @@ sealed unsafe class GpuMesh : IDisposable
     public const uint FirstInstanceAttribute = 2;
     const int GlFloat = 0x1406;
 
+    /// <summary>The instance attributes that hold the pose (three matrix rows); the rest describe the surface.</summary>
+    const int PoseVec4Count = 3;
+
     readonly uint vao;
     readonly uint vertexBuffer;
     readonly uint indexBuffer;
+    bool surfaceAttributesEnabled = true;
 
     GpuMesh(uint vao, uint vertexBuffer, uint indexBuffer, int indexCount, string name)
     {
@@ -73,18 +77,42 @@ sealed unsafe class GpuMesh : IDisposable
         return new GpuMesh(vao, vbo, ibo, indices.Length, mesh.Name);
     }
 
-    /// <summary>Draws <paramref name="count"/> instances read from <paramref name="instanceBuffer"/> starting at instance <paramref name="first"/>.</summary>
-    public void DrawInstances(uint instanceBuffer, int first, int count)
+    /// <summary>
+    /// Draws <paramref name="count"/> instances read from <paramref name="instanceBuffer"/> starting at instance
+    /// <paramref name="first"/>. With <paramref name="positionsOnly"/> the normal and colour attributes are left
+    /// unread, which spares the software rasterizer their fetch in the shadow pass.
+    /// </summary>
+    public void DrawInstances(uint instanceBuffer, int first, int count, bool positionsOnly = false)
     {
         if (count <= 0)
             return;
         Rlgl.EnableVertexArray(vao);
+        SetSurfaceAttributes(!positionsOnly);
         // The instance attributes point into this frame's shared buffer, so each run re-aims them at its slice.
         Rlgl.EnableVertexBuffer(instanceBuffer);
         var start = first * InstanceData.Stride;
-        for (var k = 0; k < InstanceData.Vec4Count; k++)
+        var read = positionsOnly ? PoseVec4Count : InstanceData.Vec4Count;
+        for (var k = 0; k < read; k++)
             Rlgl.SetVertexAttribute(FirstInstanceAttribute + (uint)k, 4, GlFloat, false, InstanceData.Stride, start + k * 16);
         Rlgl.DrawVertexArrayElementsInstanced(0, IndexCount, null, count);
+    }
+
+    void SetSurfaceAttributes(bool enabled)
+    {
+        if (surfaceAttributesEnabled == enabled)
+            return;
+        surfaceAttributesEnabled = enabled;
+        for (var k = PoseVec4Count; k < InstanceData.Vec4Count; k++)
+            Toggle(FirstInstanceAttribute + (uint)k, enabled);
+        Toggle(NormalAttribute, enabled);
+    }
+
+    static void Toggle(uint attribute, bool enabled)
+    {
+        if (enabled)
+            Rlgl.EnableVertexAttribute(attribute);
+        else
+            Rlgl.DisableVertexAttribute(attribute);
     }
 
     public void Dispose()

@@ -6,7 +6,7 @@ namespace Brinmoor.Desktop.Rendering;
 
 /// <summary>
 /// What the shaders read per drawn part: the model matrix as three rows of the column-vector form
-/// (world.x = dot(Row0, (p, 1)) and so on), the colour, the emission with glossiness, and flags.
+/// (world.x = dot(Row0, (p, 1)) and so on), the colour and emission in linear light with glossiness, and flags.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
 struct InstanceData
@@ -38,10 +38,17 @@ struct InstanceData
         }
         var c = material.Color;
         var e = material.Emission;
-        data.Color = new Vector4(c.R, c.G, c.B, c.A);
-        data.EmissionGloss = new Vector4(e.R, e.G, e.B, Math.Clamp(material.Glossiness, 0f, 1f));
+        data.Color = new Vector4(Linear(c.R), Linear(c.G), Linear(c.B), c.A);
+        data.EmissionGloss = new Vector4(Linear(e.R), Linear(e.G), Linear(e.B), Math.Clamp(material.Glossiness, 0f, 1f));
         data.Flags = new Vector4(material.Unlit ? 1f : 0f, receiveShadows ? 1f : 0f, 0f, 0f);
         return data;
+    }
+
+    /// <summary>Display value to linear light with a gamma of 2, the inverse of the shader's final square root.</summary>
+    public static float Linear(float display)
+    {
+        var v = Math.Max(display, 0f);
+        return v * v;
     }
 
     /// <summary>True when the matrix turns the part inside out (an odd number of negative scales).</summary>

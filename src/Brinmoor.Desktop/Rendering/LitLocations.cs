@@ -35,6 +35,5 @@ sealed class LitLocations(ShaderProgram shader)
     }
 
     /// <summary>Display colour to the linear light the shader adds up.</summary>
-    public static Vector3 Linear(EngineColor c) =>
-        new(MathF.Pow(Math.Max(c.R, 0f), 2.2f), MathF.Pow(Math.Max(c.G, 0f), 2.2f), MathF.Pow(Math.Max(c.B, 0f), 2.2f));
+    public static Vector3 Linear(EngineColor c) => new(InstanceData.Linear(c.R), InstanceData.Linear(c.G), InstanceData.Linear(c.B));
 }

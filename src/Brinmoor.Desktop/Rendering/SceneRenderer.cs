@@ -42,7 +42,10 @@ public sealed class SceneRenderer : IDisposable
     int culled;
     bool disposed;
 
-    public SceneRenderer(int shadowResolution = 2048)
+    /// <summary>Texels along each side of the sun's shadow map.</summary>
+    public const int DefaultShadowResolution = 1024;
+
+    public SceneRenderer(int shadowResolution = DefaultShadowResolution)
     {
         this.shadowResolution = shadowResolution;
         lit = ShaderProgram.Compile("lit", ShaderSources.LitVertex, ShaderSources.LitFragment)
@@ -144,7 +147,7 @@ public sealed class SceneRenderer : IDisposable
             var m = r.Transform.LocalToWorldMatrix;
             if (!frustum.Intersects(r.Mesh.Bounds.Transform(m)))
                 continue;
-            SlotFor(r.Mesh).Add(InstanceData.From(m, null, false), InstanceData.IsMirrored(m));
+            SlotFor(r.Mesh.ShadowMesh).Add(InstanceData.From(m, null, false), InstanceData.IsMirrored(m));
         }
         var start = runs.Count;
         FlushSlots();
@@ -259,7 +262,7 @@ public sealed class SceneRenderer : IDisposable
         depth!.Use();
         depth.Set(depthViewProjection, lightViewProjection);
         // Drawing the far sides into the map keeps lit faces from shadowing themselves.
-        DrawRuns(range.Start, range.End, regularCull: CullBack, mirroredCull: CullFront);
+        DrawRuns(range.Start, range.End, regularCull: CullBack, mirroredCull: CullFront, positionsOnly: true);
         Rlgl.ColorMask(true, true, true, true);
         BindFramebuffer(targetFramebuffer);
         Rlgl.Viewport(0, 0, target.Width, target.Height);
@@ -316,7 +319,7 @@ public sealed class SceneRenderer : IDisposable
     /// Front faces wind clockwise on screen (the engine's convention carried through a non-mirroring
     /// projection), which GL calls back faces; so regular parts cull GL's front side.
     /// </summary>
-    void DrawRuns(int start, int end, int regularCull, int mirroredCull)
+    void DrawRuns(int start, int end, int regularCull, int mirroredCull, bool positionsOnly = false)
     {
         var currentCull = -1;
         for (var i = start; i < end; i++)
@@ -328,7 +331,7 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.SetCullFace(cull);
                 currentCull = cull;
             }
-            run.Mesh.DrawInstances(stream.Buffer, run.First, run.Count);
+            run.Mesh.DrawInstances(stream.Buffer, run.First, run.Count, positionsOnly);
             drawCalls++;
         }
     }

@@ -1,6 +1,9 @@
 namespace Brinmoor.Desktop.Rendering;
 
-/// <summary>GLSL 330 for the lit pass and the shadow depth pass. Colours arrive in display space and are lit in linear space.</summary>
+/// <summary>
+/// GLSL 330 for the lit pass and the shadow depth pass. Instance colours arrive already in linear light
+/// (squared, a gamma of 2), so the fragment shader only takes the square root at the end.
+/// </summary>
 static class ShaderSources
 {
     const string InstanceInputs = """
@@ -75,8 +78,6 @@ static class ShaderSources
 
         out vec4 fragColor;
 
-        vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
-        vec3 toDisplay(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
 
         float sunVisibility(vec3 n, vec3 l)
         {
@@ -99,8 +100,8 @@ static class ShaderSources
 
         void main()
         {
-            vec3 base = toLinear(vColor.rgb);
-            vec3 emission = toLinear(vEmissionGloss.rgb);
+            vec3 base = vColor.rgb;
+            vec3 emission = vEmissionGloss.rgb;
             vec3 color;
             bool unlit = vFlags.x > 0.5;
             if (unlit)
@@ -120,7 +121,9 @@ static class ShaderSources
                 float gloss = vEmissionGloss.a;
                 vec3 h = normalize(l + v);
                 float specular = pow(max(dot(n, h), 0.0), mix(12.0, 96.0, gloss)) * gloss * 0.5;
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 4.0) * 0.18;
+                float edge = 1.0 - max(dot(n, v), 0.0);
+                edge *= edge;
+                float rim = edge * edge * 0.18;
                 color = base * (ambient + uLightColor * sun) + uLightColor * specular * sun + uSky * rim * (0.3 + 0.7 * base)+ emission;
             }
             if (uFog.z > 0.5)
@@ -131,7 +134,7 @@ static class ShaderSources
             // A soft shoulder keeps sunlit pale colours from clipping to flat white; unlit colours stay exact.
             if (!unlit)
                 color = color / (1.0 + max(color - 0.8, 0.0) * 0.6);
-            fragColor = vec4(toDisplay(color), vColor.a);
+            fragColor = vec4(sqrt(max(color, vec3(0.0))), vColor.a);
         }
         """;
 

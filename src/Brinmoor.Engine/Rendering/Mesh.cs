@@ -27,6 +27,7 @@ public sealed class Mesh
         Normals = normals;
         Triangles = triangles;
         Bounds = ComputeBounds(vertices);
+        ShadowMesh = this;
     }
 
     public string Name { get; }
@@ -41,6 +42,9 @@ public sealed class Mesh
     public Bounds Bounds { get; }
 
     public int TriangleCount => Triangles.Length / 3;
+
+    /// <summary>What is drawn into the shadow map: a coarser copy for round shapes, else the mesh itself.</summary>
+    public Mesh ShadowMesh { get; internal set; }
 
     /// <summary>The shared mesh of a built-in shape, made on first use.</summary>
     public static Mesh Get(PrimitiveShape shape)

@@ -5,12 +5,23 @@ namespace Brinmoor.Engine;
 /// <summary>Generates the built-in shapes. Triangles are oriented from their normals, so no face can come out inside-out.</summary>
 static class PrimitiveMeshes
 {
-    const int Segments = 24;
-    const int SphereRings = 12;
+    const int Segments = 16;
+    const int SphereRings = 10;
+    const int CoarseSegments = 8;
+    const int CoarseRings = 4;
 
+    /// <summary>The shape, with a coarser copy of round shapes for drawing into the shadow map.</summary>
     public static Mesh Build(PrimitiveShape shape)
     {
-        var b = new Builder();
+        var mesh = Build(shape, Segments, SphereRings);
+        if (shape is PrimitiveShape.Cylinder or PrimitiveShape.Sphere or PrimitiveShape.Cone or PrimitiveShape.Capsule)
+            mesh.ShadowMesh = Build(shape, CoarseSegments, CoarseRings);
+        return mesh;
+    }
+
+    static Mesh Build(PrimitiveShape shape, int segments, int rings)
+    {
+        var b = new Builder(segments, rings);
         switch (shape)
         {
             case PrimitiveShape.Box:
@@ -59,22 +70,22 @@ static class PrimitiveMeshes
         }
     }
 
-    static Vector3 Around(int i, float radius, float y)
+    static Vector3 Around(Builder b, int i, float radius, float y)
     {
-        var angle = MathF.Tau * i / Segments;
+        var angle = MathF.Tau * i / b.Segments;
         return new Vector3(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
     }
 
     static void BuildCylinder(Builder b)
     {
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < b.Segments; i++)
         {
-            var n0 = Around(i, 1f, 0f);
-            var n1 = Around(i + 1, 1f, 0f);
-            var a = b.Vertex(Around(i, 0.5f, -0.5f), n0);
-            var c = b.Vertex(Around(i, 0.5f, 0.5f), n0);
-            var d = b.Vertex(Around(i + 1, 0.5f, 0.5f), n1);
-            var e = b.Vertex(Around(i + 1, 0.5f, -0.5f), n1);
+            var n0 = Around(b, i, 1f, 0f);
+            var n1 = Around(b, i + 1, 1f, 0f);
+            var a = b.Vertex(Around(b, i, 0.5f, -0.5f), n0);
+            var c = b.Vertex(Around(b, i, 0.5f, 0.5f), n0);
+            var d = b.Vertex(Around(b, i + 1, 0.5f, 0.5f), n1);
+            var e = b.Vertex(Around(b, i + 1, 0.5f, -0.5f), n1);
             b.Triangle(a, c, d);
             b.Triangle(a, d, e);
         }
@@ -85,22 +96,22 @@ static class PrimitiveMeshes
     static void Cap(Builder b, float y, Vector3 normal)
     {
         var centre = b.Vertex(new Vector3(0f, y, 0f), normal);
-        for (var i = 0; i < Segments; i++)
-            b.Triangle(centre, b.Vertex(Around(i, 0.5f, y), normal), b.Vertex(Around(i + 1, 0.5f, y), normal));
+        for (var i = 0; i < b.Segments; i++)
+            b.Triangle(centre, b.Vertex(Around(b, i, 0.5f, y), normal), b.Vertex(Around(b, i + 1, 0.5f, y), normal));
     }
 
     static void BuildCone(Builder b)
     {
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < b.Segments; i++)
         {
             // Slope normal of a cone of radius 0.5 and height 1; the tip takes the mid angle so shading stays smooth.
-            var n0 = Vector3.Normalize(Around(i, 1f, 0.5f));
-            var n1 = Vector3.Normalize(Around(i + 1, 1f, 0.5f));
+            var n0 = Vector3.Normalize(Around(b, i, 1f, 0.5f));
+            var n1 = Vector3.Normalize(Around(b, i + 1, 1f, 0.5f));
             var tipNormal = Vector3.Normalize(n0 + n1);
             b.Triangle(
-                b.Vertex(Around(i, 0.5f, -0.5f), n0),
+                b.Vertex(Around(b, i, 0.5f, -0.5f), n0),
                 b.Vertex(new Vector3(0f, 0.5f, 0f), tipNormal),
-                b.Vertex(Around(i + 1, 0.5f, -0.5f), n1));
+                b.Vertex(Around(b, i + 1, 0.5f, -0.5f), n1));
         }
         Cap(b, -0.5f, -Vector3.UnitY);
     }
@@ -109,18 +120,18 @@ static class PrimitiveMeshes
     static void BuildRounded(Builder b, float halfGap)
     {
         var rows = new List<int[]>();
-        for (var ring = 0; ring <= SphereRings; ring++)
+        for (var ring = 0; ring <= b.Rings; ring++)
         {
-            var latitude = -MathF.PI / 2f + MathF.PI * ring / SphereRings;
-            var upper = ring * 2 > SphereRings;
+            var latitude = -MathF.PI / 2f + MathF.PI * ring / b.Rings;
+            var upper = ring * 2 > b.Rings;
             AddRing(rows, b, latitude, upper ? halfGap : -halfGap);
             // The equator appears twice for a capsule so the straight part gets its own band.
-            if (halfGap > 0f && ring * 2 == SphereRings)
+            if (halfGap > 0f && ring * 2 == b.Rings)
                 AddRing(rows, b, latitude, halfGap);
         }
         for (var r = 0; r + 1 < rows.Count; r++)
         {
-            for (var i = 0; i < Segments; i++)
+            for (var i = 0; i < b.Segments; i++)
             {
                 var a = rows[r][i];
                 var c = rows[r][i + 1];
@@ -136,12 +147,12 @@ static class PrimitiveMeshes
 
     static void AddRing(List<int[]> rows, Builder b, float latitude, float offset)
     {
-        var row = new int[Segments + 1];
+        var row = new int[b.Segments + 1];
         var radius = MathF.Cos(latitude);
         var y = MathF.Sin(latitude);
-        for (var i = 0; i <= Segments; i++)
+        for (var i = 0; i <= b.Segments; i++)
         {
-            var n = Around(i, radius, y);
+            var n = Around(b, i, radius, y);
             if (MathF.Abs(radius) < 1e-6f)
                 n = new Vector3(0f, MathF.Sign(y), 0f);
             b.Vertex(n * 0.5f + new Vector3(0f, offset, 0f), Vector3.Normalize(n));
@@ -173,11 +184,15 @@ static class PrimitiveMeshes
         b.Quad(backRight - up, backRight + up, tip + up, tip - up, Vector3.Normalize(new Vector3(1f, 0f, 0.5f)));
     }
 
-    sealed class Builder
+    sealed class Builder(int segments, int rings)
     {
         readonly List<Vector3> vertices = [];
         readonly List<Vector3> normals = [];
         readonly List<int> triangles = [];
+
+        public int Segments { get; } = segments;
+
+        public int Rings { get; } = rings;
 
         public int Count => vertices.Count;
 

@@ -5,18 +5,32 @@ namespace Brinmoor.Engine.Tests.Rendering;
 
 public class PrimitiveMeshTests
 {
-    public static TheoryData<PrimitiveShape> Shapes => new(Enum.GetValues<PrimitiveShape>());
+    public static TheoryData<PrimitiveShape, bool> Shapes => Cases(Enum.GetValues<PrimitiveShape>());
 
-    public static TheoryData<PrimitiveShape> Solids => new(Enum.GetValues<PrimitiveShape>().Where(s => s != PrimitiveShape.Plane));
+    public static TheoryData<PrimitiveShape, bool> Solids => Cases(Enum.GetValues<PrimitiveShape>().Where(s => s != PrimitiveShape.Plane));
+
+    /// <summary>Each shape, once as drawn and once as drawn into the shadow map.</summary>
+    static TheoryData<PrimitiveShape, bool> Cases(IEnumerable<PrimitiveShape> shapes)
+    {
+        var data = new TheoryData<PrimitiveShape, bool>();
+        foreach (var s in shapes)
+        {
+            data.Add(s, false);
+            data.Add(s, true);
+        }
+        return data;
+    }
+
+    static Mesh MeshOf(PrimitiveShape shape, bool shadow) => shadow ? Mesh.Get(shape).ShadowMesh : Mesh.Get(shape);
 
     static Vector3 FaceNormal(Mesh m, int t) =>
         Vector3.Cross(m.Vertices[m.Triangles[t * 3 + 1]] - m.Vertices[m.Triangles[t * 3]], m.Vertices[m.Triangles[t * 3 + 2]] - m.Vertices[m.Triangles[t * 3]]);
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Faces_wind_so_their_cross_product_agrees_with_the_vertex_normals(PrimitiveShape shape)
+    public void Faces_wind_so_their_cross_product_agrees_with_the_vertex_normals(PrimitiveShape shape, bool shadow)
     {
-        var mesh = Mesh.Get(shape);
+        var mesh = MeshOf(shape, shadow);
         Assert.True(mesh.TriangleCount > 0);
         for (var t = 0; t < mesh.TriangleCount; t++)
         {
@@ -31,10 +45,10 @@ public class PrimitiveMeshTests
 
     [Theory]
     [MemberData(nameof(Solids))]
-    public void Solid_faces_point_away_from_the_centre(PrimitiveShape shape)
+    public void Solid_faces_point_away_from_the_centre(PrimitiveShape shape, bool shadow)
     {
         // Every shape is convex, so each face looks away from a point inside it.
-        var mesh = Mesh.Get(shape);
+        var mesh = MeshOf(shape, shadow);
         var distinct = mesh.Vertices.Distinct().ToArray();
         var inside = distinct.Aggregate(Vector3.Zero, (sum, v) => sum + v) / distinct.Length;
         for (var t = 0; t < mesh.TriangleCount; t++)
@@ -46,10 +60,10 @@ public class PrimitiveMeshTests
 
     [Theory]
     [MemberData(nameof(Solids))]
-    public void Solids_are_closed(PrimitiveShape shape)
+    public void Solids_are_closed(PrimitiveShape shape, bool shadow)
     {
         // Each edge of a closed surface is used once in each direction; a missing face leaves an edge unmatched.
-        var mesh = Mesh.Get(shape);
+        var mesh = MeshOf(shape, shadow);
         var edges = new Dictionary<(Vector3, Vector3), int>();
         static Vector3 Key(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
         for (var t = 0; t < mesh.TriangleCount; t++)
@@ -90,6 +104,20 @@ public class PrimitiveMeshTests
         Assert.Equal(-0.5f, wedge.Vertices.Where(v => v.Y > 0.4f).Max(v => v.Z), 4);
         var prism = Mesh.Get(PrimitiveShape.Prism);
         Assert.All(prism.Vertices.Where(v => v.Z > 0.4f), v => Assert.Equal(0f, v.X, 4));
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Cone)]
+    [InlineData(PrimitiveShape.Capsule)]
+    public void Round_shapes_cast_shadows_with_fewer_triangles_inside_the_same_box(PrimitiveShape shape)
+    {
+        var mesh = Mesh.Get(shape);
+        Assert.True(mesh.ShadowMesh.TriangleCount < mesh.TriangleCount);
+        var outer = mesh.Bounds;
+        Assert.All(mesh.ShadowMesh.Vertices, v => Assert.True(outer.Encapsulate(v) == outer, $"{v} sticks out of {shape}"));
+        Assert.Same(Mesh.Get(PrimitiveShape.Box), Mesh.Get(PrimitiveShape.Box).ShadowMesh);
     }
 
     [Fact]
