@@ -1,0 +1,109 @@
+using System.Numerics;
+using Brinmoor.Engine;
+using Brinmoor.Localization;
+using Brinmoor.Pipeline;
+using Brinmoor.Ui.Shell;
+
+namespace Brinmoor.Ui.Screens;
+
+/// <summary>
+/// The buttons that float over the port, as templates: the facility unlock button with its ad-discount
+/// button beside it, the lane unlock button, and the empty-yard button. Each sits above its world point.
+/// </summary>
+public static class WorldButtonTemplates
+{
+    static readonly Vector2 AboveThePoint = new(0.5f, 0f);
+
+    public static GameObject FacilityButton(UiFactory ui, ScreensTheme look)
+    {
+        var w = look.worldButtons;
+        var rect = Root("UnlockFacilityButton", new Vector2(w.facilityWidth, w.facilityHeight));
+        var button = ui.RaisedButton(rect, w.facility, w.facilityTop, ui.Theme.radii.button);
+        var unlock = rect.GameObject.AddComponent<UnlockFacilityButton>();
+        unlock.button = button;
+        unlock.iconImage = IconBadge(rect, ui, w.icon);
+        unlock.priceTxt = PriceLabel(rect, w.price, w.icon * 0.55f);
+        unlock.anim = Wiggle(rect);
+
+        var discountRect = UiFactory.Placed("Discount", rect, new Vector2(1f, 0.5f), new Vector2(12f, 0f), new Vector2(w.discountWidth, w.facilityHeight * 0.8f));
+        discountRect.Pivot = new Vector2(0f, 0.5f);
+        var discountButton = ui.RaisedButton(discountRect, w.discount, w.discountTop, ui.Theme.radii.button);
+        var discount = discountRect.GameObject.AddComponent<DiscountFacilityButton>();
+        discount.button = discountButton;
+        UiFactory.Icon(ScreenParts.Square("Ad", discountRect, 26f, 34f), look.icons.discount);
+        discount.priceTxt = PriceLabel(discountRect, w.price - 2f, 44f);
+        discount.anim = Wiggle(discountRect);
+        unlock.DiscountBtn = discount;
+        return rect.GameObject;
+    }
+
+    public static GameObject LaneButton(UiFactory ui, ScreensTheme look)
+    {
+        var w = look.worldButtons;
+        var rect = Root("UnlockLaneButton", new Vector2(w.laneWidth, w.laneHeight));
+        var button = ui.RaisedButton(rect, w.lane, w.laneTop, ui.Theme.radii.button);
+        var unlock = rect.GameObject.AddComponent<UnlockLaneButton>();
+        unlock.button = button;
+        var badge = IconBadge(rect, ui, w.icon);
+        badge.Sprite = look.icons.laneLock;
+        badge.Color = w.lane;
+        unlock.priceTxt = PriceLabel(rect, w.price + 2f, w.icon * 0.55f);
+        return rect.GameObject;
+    }
+
+    public static GameObject EmptyYardButton(UiFactory ui, ScreensTheme look)
+    {
+        var w = look.worldButtons;
+        var rect = Root("EmptyYardButton", new Vector2(w.emptyYardWidth, w.emptyYardHeight));
+        var button = ui.RaisedButton(rect, w.emptyYard, w.emptyYardTop, ui.Theme.radii.button);
+        var empty = rect.GameObject.AddComponent<EmptyYardButton>();
+        empty.button = button;
+        empty.labelTxt = ScreenParts.KeyLabel(ScreenParts.Band("Label", rect, 6f, 34f, 10f), LanguageEnum.BUTTON_SELL_ALL, w.price + 2f, Color.White);
+        var priceObj = ScreenParts.BottomBand("Price", rect, 8f, 34f, 14f);
+        UiFactory.Icon(UiFactory.Placed("Coin", priceObj, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(28f, 28f)), "ic_coin");
+        var amount = UiFactory.Element("Amount", priceObj);
+        amount.Stretch(34f, 0f, 0f, 0f);
+        empty.priceTxt = UiFactory.Label(amount, "", w.price, Color.White);
+        empty.priceObj = priceObj.GameObject;
+        return rect.GameObject;
+    }
+
+    /// <summary>The see-through paint of the blueprints of facilities not yet bought.</summary>
+    public static Material BlueprintPaint(ScreensTheme look) => GhostModel.Paint(look.worldButtons.blueprint);
+
+    static RectTransform Root(string name, Vector2 size)
+    {
+        var rect = ScreenParts.TemplateRoot(name, size);
+        rect.Pivot = AboveThePoint;
+        rect.GameObject.AddComponent<WorldAnchor>().CanvasOffset = new Vector2(0f, 8f);
+        return rect;
+    }
+
+    /// <summary>A white disc over the top edge holding the button's icon.</summary>
+    static Image IconBadge(RectTransform button, UiFactory ui, float size)
+    {
+        var disc = UiFactory.Placed("IconDisc", button, UiFactory.TopCenter, new Vector2(0f, size * 0.35f), new Vector2(size + 14f, size + 14f));
+        disc.Pivot = UiFactory.Center;
+        UiFactory.Panel(disc, Color.White, null, (size + 14f) / 2f);
+        ui.SoftShadow(disc);
+        var icon = UiFactory.Icon(UiFactory.Fill("Icon", disc), "");
+        icon.RectTransform!.Stretch(7f, 7f, 7f, 7f);
+        return icon;
+    }
+
+    static Text PriceLabel(RectTransform button, float size, float top)
+    {
+        var rect = UiFactory.Element("Price", button);
+        rect.Stretch(8f, 6f, 8f, top);
+        var text = UiFactory.Label(rect, "", size, Color.White);
+        text.WordWrap = false;
+        return text;
+    }
+
+    static AttentionWiggle Wiggle(RectTransform rect)
+    {
+        var wiggle = rect.GameObject.AddComponent<AttentionWiggle>();
+        wiggle.Enabled = false;
+        return wiggle;
+    }
+}
