@@ -8,6 +8,8 @@ public static class CommandLineApp
 {
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        if (PortCommands.TryRun(args, output, error, out var portExit))
+            return portExit;
         var parsed = CommandLineParser.Parse(args);
         if (parsed.Options is not { } options)
         {

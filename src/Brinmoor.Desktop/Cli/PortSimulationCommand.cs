@@ -1,0 +1,114 @@
+using System.Globalization;
+using Brinmoor.Engine;
+using Brinmoor.Pipeline;
+using Brinmoor.Tables;
+
+namespace Brinmoor.Desktop.Cli;
+
+/// <summary>
+/// "brinmoor --headless --seconds N --preset NAME [--step S] [--content DIR]": builds the port from content
+/// with a preset save record (never the player's), runs it, and prints one "income KIND AMOUNT" line per
+/// facility kind and a "containers-moved N" line. Plain log lines are held back so the output stays clean.
+/// </summary>
+public static class PortSimulationCommand
+{
+    public const string Usage = """
+        usage: brinmoor --headless --seconds N --preset NAME [--step S] [--content DIR]
+          NAME            fresh, full-port (every lane of port 0 owns everything at the top tier, every
+                          track at its top) or full-port-tier0 (the same at tier 0)
+          prints          income KIND AMOUNT for each facility kind (money earned, boosters included)
+                          containers-moved N (container hand-overs the cranes were paid for)
+        """;
+
+    public sealed record Options(double Seconds, string Preset, double Step, string? Content);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (Parse(args, out var options) is { } problem)
+        {
+            error.WriteLine($"brinmoor: {problem}");
+            error.WriteLine(Usage);
+            return ExitCodes.BadArguments;
+        }
+        var level = Log.MinimumLevel;
+        Log.MinimumLevel = LogLevel.Warning;
+        try
+        {
+            using var simulation = PortSimulation.Start(options!.Preset, options.Step, recordIncome: true, options.Content);
+            simulation.Runner.Seconds(options.Seconds);
+            Write(simulation, output);
+            return simulation.Runner.Runtime.ExceptionCount == 0 ? ExitCodes.Success : ExitCodes.Failure;
+        }
+        finally
+        {
+            Log.MinimumLevel = level;
+        }
+    }
+
+    public static void Write(PortSimulation simulation, TextWriter output)
+    {
+        var c = CultureInfo.InvariantCulture;
+        foreach (var kind in UnlockTypeExtensions.Types)
+            output.WriteLine(string.Create(c, $"income {kind} {simulation.Income!.Total(kind):0.##}"));
+        output.WriteLine(string.Create(c, $"containers-moved {simulation.ContainersMoved}"));
+    }
+
+    /// <summary>Null when the arguments make a run, else what is wrong with them.</summary>
+    public static string? Parse(IReadOnlyList<string> args, out Options? options)
+    {
+        options = null;
+        var headless = false;
+        double? seconds = null;
+        double step = CommandLineOptions.DefaultStep;
+        string? preset = null;
+        string? content = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inline) = Split(args[i]);
+            string? Value() => inline ?? (i + 1 < args.Count ? args[++i] : null);
+            switch (name)
+            {
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--seconds":
+                    if (Positive(Value()) is not { } s)
+                        return "--seconds needs a number greater than 0";
+                    seconds = s;
+                    break;
+                case "--step":
+                    if (Positive(Value()) is not { } st)
+                        return "--step needs a number greater than 0";
+                    step = st;
+                    break;
+                case "--preset":
+                    preset = Value();
+                    if (preset is null || !PortPresets.Names.Contains(preset))
+                        return $"--preset needs one of {string.Join(", ", PortPresets.Names)}";
+                    break;
+                case "--content":
+                    content = Value();
+                    if (string.IsNullOrWhiteSpace(content))
+                        return "--content needs a folder";
+                    break;
+                default:
+                    return $"unexpected argument '{args[i]}' with --preset";
+            }
+        }
+        if (!headless)
+            return "--preset only applies to --headless";
+        if (seconds is null)
+            return "--headless needs --seconds N";
+        options = new Options(seconds.Value, preset!, step, content);
+        return null;
+    }
+
+    static (string Name, string? Value) Split(string argument)
+    {
+        var equals = argument.IndexOf('=');
+        return equals < 0 ? (argument, null) : (argument[..equals], argument[(equals + 1)..]);
+    }
+
+    static double? Positive(string? text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n) && n > 0 ? n : null;
+}

@@ -1,0 +1,79 @@
+using System.Security.Cryptography;
+using Brinmoor.Core;
+using Brinmoor.Engine;
+using Brinmoor.Services;
+using Brinmoor.Tables;
+
+namespace Brinmoor.Pipeline;
+
+/// <summary>
+/// A whole port running headless from a preset save record, for the simulation command, benchmarks and
+/// tests. The record lives in a throwaway store, so a player's save is never read or written; disposing
+/// puts the previous save services back and removes the store.
+/// </summary>
+public sealed class PortSimulation : IDisposable
+{
+    readonly SaveServices previousServices;
+    readonly string storeDirectory;
+
+    PortSimulation(HeadlessRunner runner, Port port, SaveServices previousServices, string storeDirectory, IncomeRecorder? income)
+    {
+        Runner = runner;
+        Port = port;
+        Income = income;
+        this.previousServices = previousServices;
+        this.storeDirectory = storeDirectory;
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public Port Port { get; }
+
+    /// <summary>Every facility's income so far, when the simulation was asked to record it.</summary>
+    public IncomeRecorder? Income { get; }
+
+    /// <summary>Container hand-overs the cranes were paid for: ship cranes, yard and train cranes, replicator cranes.</summary>
+    public int ContainersMoved => Income is null ? 0 : Income.Count(UnlockType.shipCrane) + Income.Count(UnlockType.yardCrane);
+
+    /// <param name="preset">One of <see cref="PortPresets.Names"/>.</param>
+    /// <param name="recordIncome">Counts income per facility; each payment then builds a report, so benchmarks leave it off.</param>
+    public static PortSimulation Start(string preset, double step = 1.0 / 60.0, bool recordIncome = true, string? contentDirectory = null, int seed = 1)
+    {
+        var tables = ContentTables.Load(contentDirectory);
+        var record = PortPresets.Create(preset, tables)
+            ?? throw new ArgumentException($"no preset '{preset}'; presets: {string.Join(", ", PortPresets.Names)}", nameof(preset));
+        var runner = new HeadlessRunner(step, seed);
+        var previous = SaveState.Services;
+        var directory = Directory.CreateTempSubdirectory("brinmoor-port-").FullName;
+        SaveState.Configure(new SaveServices(
+            new PreferencesStore(Path.Combine(directory, PreferencesStore.DefaultFileName), runner.Runtime.WallClock),
+            runner.Runtime.WallClock,
+            new SeededRandom(seed),
+            SealingKey.FromBytes(RandomNumberGenerator.GetBytes(SealingKey.Length))));
+        SaveState.Instance = record;
+        SpeedBaseManager.SpeedBase = 1f;
+        var income = recordIncome ? IncomeRecorder.Install() : null;
+        var tierCount = tables.Lanes.Min(l => l.tablePrices.Length);
+        var port = PortBuilder.Build(tables, PortContent.Load(contentDirectory, tables.Lanes.Count, tierCount), PortCatalogs.Load(contentDirectory), ContainerLook.Load(contentDirectory), contentDirectory);
+        return new PortSimulation(runner, port, previous, directory, income);
+    }
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        if (Income is not null)
+        {
+            Manager.Links = new ManagerLinks();
+            ABTest.Use(new DefaultsOnlyRemoteConfig());
+        }
+        SaveState.Configure(previousServices);
+        try
+        {
+            Directory.Delete(storeDirectory, recursive: true);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"could not remove the simulation's store {storeDirectory}: {e.Message}");
+        }
+    }
+}
