@@ -87,8 +87,9 @@ public sealed class UiFactory(UiTheme theme)
     }
 
     /// <summary>
-    /// A raised, rounded button: a glow behind, a soft shadow, a gradient face that dims when disabled,
-    /// darkens and shrinks while pressed and brightens under the pointer.
+    /// A raised, rounded button: a glow behind, a face with a soft shadow that dims when disabled, darkens
+    /// and shrinks while pressed and brightens under the pointer. Content added to the element afterwards
+    /// draws over the face.
     /// </summary>
     public Button RaisedButton(RectTransform rect, Color bottom, Color top, float radius, string? sprite = null)
     {
@@ -100,9 +101,10 @@ public sealed class UiFactory(UiTheme theme)
         glow.RaycastTarget = false;
         glow.Enabled = false;
 
-        var face = Panel(rect, bottom, top, radius, sprite);
+        var faceRect = Fill("Face", rect);
+        var face = Panel(faceRect, bottom, top, radius, sprite);
         face.RaycastTarget = true;
-        var shadow = SoftShadow(rect);
+        var shadow = SoftShadow(faceRect);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressScale = 0.93f;

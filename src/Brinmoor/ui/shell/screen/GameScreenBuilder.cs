@@ -1,0 +1,114 @@
+using System.Numerics;
+using Brinmoor.Core;
+using Brinmoor.Engine;
+
+namespace Brinmoor.Ui.Shell;
+
+/// <summary>
+/// Builds the game screen's interface over the port from the theme: the heads-up bar, the controls around
+/// the port, the layers other screens mount into, the effects, and the orchestrator wired to all of it.
+/// Layers, back to front: floating earnings, unlock buttons, the upgrade panel's place, lane arrows and
+/// controls, the heads-up bar, tap ripples, popups, then the fade and loading covers over everything.
+/// </summary>
+public static class GameScreenBuilder
+{
+    public const int SortingOrder = 10;
+
+    public static GameScreen Build(Game? game, Manager? manager = null, UiTheme? theme = null)
+    {
+        theme ??= UiThemeFile.Shared;
+        var f = new UiFactory(theme);
+        var s = theme.sizes;
+
+        var canvasObject = new GameObject("Interface", rectTransform: true);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(theme.referenceWidth, theme.referenceHeight);
+        scaler.MatchWidthOrHeight = theme.matchWidthOrHeight;
+
+        var safe = UiFactory.Fill("SafeArea", canvasObject.Transform);
+        safe.GameObject.AddComponent<SafeArea>();
+        var worldLabels = UiFactory.Fill("WorldLabels", safe);
+        var unlockRoot = UiFactory.Fill("UnlockLaneRoot", safe);
+        var panelRoot = UiFactory.Element("PanelRoot", safe);
+        panelRoot.AnchorMin = UiFactory.BottomLeft;
+        panelRoot.AnchorMax = UiFactory.BottomRight;
+        panelRoot.Pivot = new Vector2(0.5f, 0f);
+        panelRoot.AnchoredPosition = Vector2.Zero;
+        panelRoot.SizeDelta = new Vector2(0f, s.panelHeight);
+
+        var laneButtons = UiFactory.Fill("LaneButtons", safe);
+        var left = ControlsBuilder.Arrow(f, laneButtons, "Left", leftSide: true);
+        var right = ControlsBuilder.Arrow(f, laneButtons, "Right", leftSide: false);
+        var nextLane = f.AttentionDot("NextLaneAvailable", right.RectTransform!);
+        var speedCenter = new Vector2(s.margin + s.speedUpButton / 2f, s.panelHeight + 2f * s.gap + s.arrowButton + s.speedUpButton * 0.7f);
+        var speedUp = ControlsBuilder.SpeedUp(f, safe, speedCenter);
+        var levelUp = ControlsBuilder.LevelUpButton(f, safe);
+        var (bannerColumn, adBanner, shopBanners) = ControlsBuilder.Banners(f, safe);
+
+        var hud = HudBarBuilder.Build(f, safe);
+        var layout = safe.GameObject.AddComponent<HudLayout>();
+        layout.hudBar = hud.Bar;
+        layout.levelCard = hud.LevelCard;
+        layout.counters = hud.Counters;
+        layout.mapButton = hud.Map.RectTransform;
+        layout.belowHud = [levelUp.RectTransform!, bannerColumn];
+        layout.margin = s.margin;
+        layout.gap = s.gap;
+        layout.row = s.hudRow;
+        layout.Apply();
+
+        var touchRoot = UiFactory.Fill("TouchEffects", safe);
+        var popups = UiFactory.Fill("Popups", safe);
+        var stack = popups.GameObject.AddComponent<PopupStack>();
+
+        var fade = EffectsBuilder.Fade(f, canvasObject.Transform);
+        var loading = EffectsBuilder.LoadingCover(f, canvasObject.Transform);
+        var plusMoney = EffectsBuilder.PlusMoneyTemplate(f, worldLabels);
+        if (manager is not null)
+            manager.plusPrefab = plusMoney;
+
+        var ui = UiFactory.Element("UiManager", canvasObject.Transform).GameObject.AddComponent<UiManager>();
+        ui.game = game;
+        ui.unlockLaneRoot = unlockRoot;
+        ui.left = left;
+        ui.right = right;
+        ui.timeFast = speedUp;
+        ui.levelTxt = hud.LevelText;
+        ui.expBar = hud.ExpBar;
+        ui.levelUpBtn = levelUp.GameObject;
+        levelUp.OnClick.AddListener(ui.LevelUpClick);
+        ui.laneButtons = laneButtons;
+        ui.touchEffectTemplate = EffectsBuilder.TouchEffectTemplate(f);
+        ui.touchEffectRoot = touchRoot;
+        ui.nextLaneAvailableIcon = nextLane;
+        // The map is the only part kept out of the way during the first steps; the market steps hide nothing.
+        ui.hideDuringTutorial = [hud.Map.GameObject];
+        ui.hideDuringTutorialArray = [new TutorialArray { objects = [hud.Map.GameObject] }, new TutorialArray()];
+        ui.fadeImage = fade;
+        ui.AdBoostDisplay = adBanner;
+        ui.shopBoostDisplayList = shopBanners;
+        ui.worldMapAttention = hud.MapAttention;
+        hud.Map.OnClick.AddListener(ui.ToggleWorldMap);
+        ui.MoneyTextTransform = hud.Money;
+        ui.CashTextTransform = hud.Cash;
+        ui.loadingImage = loading;
+        ui.popupStack = stack;
+
+        var elements = new Dictionary<string, RectTransform>
+        {
+            ["HudBar"] = hud.Bar,
+            ["LevelCard"] = hud.LevelCard,
+            ["Counters"] = hud.Counters,
+            ["MapButton"] = hud.Map.RectTransform!,
+            ["LevelUpButton"] = levelUp.RectTransform!,
+            ["Banners"] = bannerColumn,
+            ["Left"] = left.RectTransform!,
+            ["Right"] = right.RectTransform!,
+            ["SpeedUp"] = speedUp.RectTransform!,
+            ["PanelRoot"] = panelRoot,
+        };
+        return new GameScreen(canvas, ui, layout, safe, hud.Bar, panelRoot, popups, plusMoney) { Elements = elements };
+    }
+}
