@@ -31,6 +31,11 @@ public sealed class DesktopHost(WindowSettings settings)
 
     bool OpenWindow()
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error($"The window couldn't be opened: {problem}; run under xvfb-run, or use --headless");
+            return false;
+        }
         var flags = ConfigFlags.ResizableWindow;
         if (settings.VSync)
             flags |= ConfigFlags.VSyncHint;

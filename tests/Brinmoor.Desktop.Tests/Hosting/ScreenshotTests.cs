@@ -26,4 +26,16 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(glyphs.Success, $"no clean glyph check in:\n{run.Output}\n{run.Error}");
         Assert.All(glyphs.Groups.Values.Skip(1), count => Assert.NotEqual("0", count.Value));
     }
+
+    [Theory]
+    [InlineData(null, "no display (DISPLAY is not set)")]
+    [InlineData(":987", "the display :987 cannot be reached")]
+    public void Without_a_display_the_window_run_fails_with_a_reason_instead_of_crashing(string? display, string reason)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+        var run = ExecutableRun.Start(environment, "--data-dir", Path.Combine(folder, "data"), "--screenshot", Path.Combine(folder, "x.png"), "--frames", "1");
+        Assert.Equal(ExitCodes.Failure, run.ExitCode);
+        Assert.Contains($"The window couldn't be opened: {reason}; run under xvfb-run, or use --headless", run.Error);
+        Assert.False(File.Exists(Path.Combine(folder, "x.png")));
+    }
 }
