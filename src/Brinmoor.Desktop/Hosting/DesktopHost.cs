@@ -68,6 +68,7 @@ public sealed class DesktopHost(WindowSettings settings)
 
     int Loop(EngineRuntime runtime, HostRun run, FrameDrawing drawing)
     {
+        // A screenshot shows the same moment of the game on any machine, however fast it draws.
         var fixedStep = run.ScreenshotPath is not null ? 1.0 / settings.TargetFps : 0.0;
         var delta = 1.0 / settings.TargetFps;
         var drawn = 0;
