@@ -26,24 +26,15 @@ static class ShadowFit
     public static Matrix4x4 Fit(Camera camera, Vector3 lightDirection, float shadowDistance, int resolution)
     {
         var focus = Focus(camera, shadowDistance);
-        Span<Vector3> points = stackalloc Vector3[9];
-        var n = 0;
-        points[n++] = focus;
-        foreach (var corner in (ReadOnlySpan<Vector2>)[new(0f, 0f), new(1f, 0f), new(0f, 1f), new(1f, 1f)])
-        {
-            var ray = camera.ViewportPointToRay(corner);
-            points[n++] = Reach(ray, 0f, focus, shadowDistance, camera.FarClipPlane);
-            points[n++] = Reach(ray, RegionHeight, focus, shadowDistance, camera.FarClipPlane);
-        }
         var view = LightView(lightDirection);
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        foreach (var p in points)
-        {
-            var q = Vector3.Transform(p, view);
-            min = Vector3.Min(min, q);
-            max = Vector3.Max(max, q);
-        }
+        // The region is what the camera sees of the ground and the air above it, within the shadow distance of
+        // the focus; both parts are boxed along the light's axes and the map covers where the boxes overlap.
+        var (seenMin, seenMax) = SeenBox(camera, view);
+        var (nearMin, nearMax) = DiskBox(view, focus, shadowDistance);
+        var min = Vector3.Max(seenMin, nearMin);
+        var max = Vector3.Min(seenMax, nearMax);
+        if (min.X > max.X || min.Y > max.Y || min.Z > max.Z)
+            (min, max) = (nearMin, nearMax);
         // A square map of a size that changes in steps keeps texels the same size from frame to frame.
         var span = MathF.Max(max.X - min.X, max.Y - min.Y);
         span = MathF.Max(4f, MathF.Ceiling(span / 4f) * 4f);
@@ -54,6 +45,44 @@ static class ShadowFit
         return view * Ortho(x0, x0 + span, y0, y0 + span, min.Z - CasterMargin, max.Z + 1f);
     }
 
+    /// <summary>The light-space box around where the four corner rays of the view meet the ground and the region's top.</summary>
+    static (Vector3 Min, Vector3 Max) SeenBox(Camera camera, Matrix4x4 view)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(0f, 0f), new(1f, 0f), new(0f, 1f), new(1f, 1f)])
+        {
+            var ray = camera.ViewportPointToRay(corner);
+            foreach (var height in (ReadOnlySpan<float>)[0f, RegionHeight])
+            {
+                var far = camera.FarClipPlane;
+                var point = ray.IntersectPlane(Vector3.UnitY, new Vector3(0f, height, 0f), out var d) ? ray.GetPoint(MathF.Min(d, far)) : ray.GetPoint(far);
+                var q = Vector3.Transform(point, view);
+                min = Vector3.Min(min, q);
+                max = Vector3.Max(max, q);
+            }
+        }
+        return (min, max);
+    }
+
+    /// <summary>The light-space box around the ground disk of the given radius about the focus, up to the region's top.</summary>
+    static (Vector3 Min, Vector3 Max) DiskBox(Matrix4x4 view, Vector3 focus, float radius)
+    {
+        var centre = Vector3.Transform(focus, view);
+        Span<float> low = stackalloc float[3];
+        Span<float> high = stackalloc float[3];
+        for (var k = 0; k < 3; k++)
+        {
+            // Column k of the rotation is the world direction of light axis k.
+            var axis = new Vector3(view[0, k], view[1, k], view[2, k]);
+            var half = radius * MathF.Sqrt(axis.X * axis.X + axis.Z * axis.Z);
+            var rise = RegionHeight * axis.Y;
+            low[k] = centre[k] - half + MathF.Min(0f, rise);
+            high[k] = centre[k] + half + MathF.Max(0f, rise);
+        }
+        return (new Vector3(low[0], low[1], low[2]), new Vector3(high[0], high[1], high[2]));
+    }
+
     /// <summary>Where the camera's centre line meets the ground, or a point the shadow distance ahead when it never does.</summary>
     public static Vector3 Focus(Camera camera, float shadowDistance)
     {
@@ -61,14 +90,6 @@ static class ShadowFit
         if (centre.IntersectGround(0f, out var hit) && Vector3.Distance(hit, centre.Origin) <= camera.FarClipPlane)
             return hit;
         return centre.GetPoint(MathF.Min(shadowDistance, camera.FarClipPlane));
-    }
-
-    static Vector3 Reach(Ray ray, float height, Vector3 focus, float limit, float far)
-    {
-        var point = ray.IntersectPlane(Vector3.UnitY, new Vector3(0f, height, 0f), out var d) ? ray.GetPoint(MathF.Min(d, far)) : ray.GetPoint(far);
-        var offset = point - focus;
-        var length = offset.Length();
-        return length > limit ? focus + offset * (limit / length) : point;
     }
 
     static Matrix4x4 Ortho(float left, float right, float bottom, float top, float near, float far) => new(
