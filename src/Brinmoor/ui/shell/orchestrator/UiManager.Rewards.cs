@@ -44,7 +44,7 @@ public sealed partial class UiManager
             coinGenerator.GenerateMoneyCoin(value, coinCount, pos);
             return;
         }
-        Seam("flying coins", nameof(GenerateFloatingMoney));
+        Seam("flying coins", nameof(GenerateFloatingMoney), "pays at once");
         Wallet.AddMoneyRaw(value);
     }
 
@@ -55,7 +55,7 @@ public sealed partial class UiManager
             coinGenerator.GenerateCashCoin(amount, pos);
             return;
         }
-        Seam("flying coins", nameof(GenerateFloatingCash));
+        Seam("flying coins", nameof(GenerateFloatingCash), "pays at once");
         Wallet.PlusCash(amount);
     }
 
@@ -67,7 +67,7 @@ public sealed partial class UiManager
             coinGenerator.GenerateSpecialty(amount, type, pos);
             return;
         }
-        Seam("flying coins", nameof(GenerateFloatingSpecialty));
+        Seam("flying coins", nameof(GenerateFloatingSpecialty), "pays at once");
         Wallet.PlusSpecialtyMoney(amount, type, placement);
     }
 

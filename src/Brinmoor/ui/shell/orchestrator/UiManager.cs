@@ -297,9 +297,9 @@ public sealed partial class UiManager : Behaviour
     }
 
     /// <summary>Logs, once per operation, that the screen behind it is not there yet.</summary>
-    void Seam(string screen, string operation)
+    void Seam(string screen, string operation, string instead = "does nothing")
     {
         if (warnedSeams.Add(operation))
-            Log.Warning($"{screen} is not built yet; {operation} does nothing");
+            Log.Warning($"{screen} is not built yet; {operation} {instead}");
     }
 }
