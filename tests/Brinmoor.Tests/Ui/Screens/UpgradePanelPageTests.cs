@@ -1,0 +1,135 @@
+using Brinmoor.Core;
+using Brinmoor.Localization;
+using Brinmoor.Tables;
+using Brinmoor.Tests.Core;
+using Brinmoor.Ui.Screens;
+
+namespace Brinmoor.Tests.Ui.Screens;
+
+/// <summary>Which cells each page of the upgrade panel holds, and what they show.</summary>
+public class UpgradePanelPageTests
+{
+    static string[] Looks(PanelFixture f, UnlockType type) => f.Shown(type).Select(PanelFixture.LookOf).ToArray();
+
+    static string TitleKey(UpgradeButton cell) => cell.titles[0].GetComponent<UITextLanguage>()!.key;
+
+    [Fact]
+    public void A_lane_not_owned_shows_six_pages_without_any_cell_and_hides_the_panel()
+    {
+        using var f = new PanelFixture(prepare: u => u.own = false);
+
+        foreach (var type in UnlockTypeExtensions.Types)
+        {
+            Assert.Empty(f.Cells(type));
+            Assert.Empty(f.Shown(type));
+        }
+        Assert.False(f.Panel.root!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_panel_shows_once_the_ship_crane_is_owned(bool shipCraneOwned, bool shown)
+    {
+        using var f = new PanelFixture(prepare: u => u.ownShipCrane = shipCraneOwned);
+
+        Assert.Equal(shown, f.Panel.root!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, UnlockType.truck, true, false, new[] { "unlock", "ad", "empty", "empty" }, 2)]
+    [InlineData(1, UnlockType.truck, false, false, new[] { "unlock", "empty", "empty", "empty" }, 1)]
+    [InlineData(1, UnlockType.truck, true, true, new[] { "unlock", "empty", "empty", "empty" }, 1)]
+    [InlineData(1, UnlockType.shipCrane, true, false, new[] { "unlock", "empty", "empty", "empty" }, 1)]
+    [InlineData(0, UnlockType.truck, true, false, new[] { "unlock", "empty", "empty", "empty" }, 1)]
+    [InlineData(0, UnlockType.yardCrane, true, false, new[] { "unlock", "empty", "empty", "empty" }, 1)]
+    [InlineData(0, UnlockType.ship, true, false, new[] { "unlock", "ad", "empty", "empty" }, 2)]
+    public void The_unlock_page_offers_the_ad_discount_only_where_it_applies(int lane, UnlockType type, bool flag, bool used, string[] looks, int priceFactor)
+    {
+        using var f = new PanelFixture(lane, flag, u =>
+        {
+            PanelTables.OwnBefore(u, type);
+            if (used)
+                u.SetAdWatched(type);
+        });
+
+        Assert.Equal(looks, Looks(f, type));
+        Assert.Equal(PanelTables.UnlockPrice(type) * priceFactor, f.Cells(type)[0].PriceData!.price);
+    }
+
+    [Fact]
+    public void An_unlock_page_after_a_facility_not_owned_is_locked_and_its_discount_cell_is_empty()
+    {
+        using var f = new PanelFixture(prepare: u => PanelTables.OwnBefore(u, UnlockType.yardCrane));
+        f.Money = 1e9;
+        f.Panel.tab.Select((int)UnlockType.ship);
+        f.Runner.Frame();
+
+        var cells = f.Cells(UnlockType.ship);
+        Assert.Equal(new[] { "unlock", "empty", "empty", "empty" }, Looks(f, UnlockType.ship));
+        Assert.Null(cells[0].PriceData);
+        Assert.False(cells[0].button.Interactable);
+        Assert.Equal(LanguageEnum.POPUP_ACHIVEMENT_LOCK, cells[0].prices[0].GetComponent<UITextLanguage>()!.key);
+        Assert.Equal(4, cells.Count);
+    }
+
+    [Theory]
+    [InlineData(UnlockType.shipCrane, new[] { "UPGRADE_SPEED", "UPGRADE_MONEY" })]
+    [InlineData(UnlockType.truck, new[] { "UPGRADE_SPEED", "UPGRADE_SPAWN", "UPGRADE_MONEY" })]
+    [InlineData(UnlockType.ship, new[] { "UPGRADE_SPEED", "UPGRADE_LEVEL", "UPGRADE_MONEY" })]
+    [InlineData(UnlockType.train, new[] { "UPGRADE_SPEED", "UPGRADE_SPAWN", "UPGRADE_LEVEL", "UPGRADE_MONEY" })]
+    public void An_owned_facility_shows_its_tracks_in_kind_order_padded_to_four(UnlockType type, string[] titles)
+    {
+        using var f = new PanelFixture(prepare: u => PanelTables.OwnBefore(u, UnlockType.all));
+
+        var cells = f.Shown(type);
+        Assert.Equal(4, cells.Length);
+        Assert.Equal(titles, cells.Take(titles.Length).Select(TitleKey));
+        Assert.All(cells.Skip(titles.Length), c => Assert.Equal("empty", PanelFixture.LookOf(c)));
+        Assert.All(cells.Take(titles.Length), c => Assert.Equal("Lv.1", c.level!.Content));
+    }
+
+    [Fact]
+    public void A_facility_that_can_rise_a_tier_shows_only_the_tier_cell_priced_at_the_next_tier_undoubled()
+    {
+        using var f = new PanelFixture(prepare: PanelTables.MaxAll);
+
+        foreach (var type in UnlockTypeExtensions.Types)
+        {
+            var cell = Assert.IsType<TierUpgradeButton>(Assert.Single(f.Shown(type)));
+            Assert.Single(f.Cells(type));
+            Assert.Equal(PanelTables.UnlockPrice(type, 1), cell.RemainPrice.price);
+            Assert.True(cell.RemainPrice.useBoth);
+            Assert.Equal(1, cell.filter!.tierNum);
+        }
+    }
+
+    [Fact]
+    public void At_the_last_tier_a_full_facility_shows_its_maxed_tracks()
+    {
+        using var f = new PanelFixture(prepare: PanelTables.MaxAll, tiers: 1);
+
+        var cells = f.Shown(UnlockType.shipCrane);
+        Assert.Equal(new[] { "max", "max", "empty", "empty" }, cells.Select(PanelFixture.LookOf));
+        Assert.Equal($"Lv.{PanelTables.MaxLevel}", cells[0].level!.Content);
+    }
+
+    [Theory]
+    [InlineData(UpgradeKind.Speed, 0, ".2/s")]
+    [InlineData(UpgradeKind.Speed, 1, ".5/s")]
+    [InlineData(UpgradeKind.Speed, 2, "1/s")]
+    [InlineData(UpgradeKind.Spawn, 3, "1.5/s")]
+    [InlineData(UpgradeKind.Money, 1, "+12%")]
+    [InlineData(UpgradeKind.Money, 2, "+25%")]
+    [InlineData(UpgradeKind.Level, 2, "")]
+    public void Stats_read_per_second_or_as_a_whole_percentage(UpgradeKind kind, int level, string expected)
+    {
+        using var culture = new CultureScope("en-US");
+        var track = new TableUpgrade
+        {
+            values = kind == UpgradeKind.Money ? PanelTables.MoneyValues : PanelTables.SpeedValues,
+        };
+
+        Assert.Equal(expected, UpgradeUi.StatText(kind, level, track));
+    }
+}
