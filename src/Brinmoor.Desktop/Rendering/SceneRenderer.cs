@@ -121,11 +121,12 @@ public sealed class SceneRenderer : IDisposable
         return shadowMap is not null;
     }
 
-    void SortCameras(List<Camera> enabled)
+    void SortCameras(IReadOnlyList<Camera> enabled)
     {
         cameras.Clear();
-        foreach (var c in enabled)
+        for (var k = 0; k < enabled.Count; k++)
         {
+            var c = enabled[k];
             // Insertion keeps enable order among cameras of equal depth.
             var i = cameras.Count;
             while (i > 0 && cameras[i - 1].Depth > c.Depth)

@@ -44,10 +44,10 @@ public sealed class Camera : Behaviour
     public static Camera? Main(EngineRuntime runtime)
     {
         var cameras = RenderRegistry.Of(runtime).Cameras;
-        foreach (var c in cameras)
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (c.GameObject.Tag == MainCameraTag)
-                return c;
+            if (cameras[i].GameObject.Tag == MainCameraTag)
+                return cameras[i];
         }
         return cameras.Count > 0 ? cameras[0] : null;
     }
@@ -137,7 +137,7 @@ public sealed class Camera : Behaviour
         return new Vector3((x * 2f - 1f) * halfWidth, (y * 2f - 1f) * halfHeight, depth);
     }
 
-    protected internal override void OnEnable() => RenderRegistry.Of(Runtime).Cameras.Add(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(Runtime).Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(Runtime).Cameras.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(Runtime).Remove(this);
 }

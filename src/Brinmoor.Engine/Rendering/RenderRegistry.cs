@@ -11,6 +11,8 @@ public sealed class RenderRegistry
     static readonly ConditionalWeakTable<EngineRuntime, RenderRegistry> Registries = new();
 
     readonly List<MeshRenderer> renderers = [];
+    readonly List<Camera> cameras = [];
+    readonly List<Light> lights = [];
 
     public static RenderRegistry Of(EngineRuntime runtime) => Registries.GetValue(runtime, static _ => new RenderRegistry());
 
@@ -18,14 +20,23 @@ public sealed class RenderRegistry
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
-    public List<Camera> Cameras { get; } = [];
+    public IReadOnlyList<Camera> Cameras => cameras;
 
-    public List<Light> Lights { get; } = [];
+    /// <summary>Enabled lights in the order they were enabled.</summary>
+    public IReadOnlyList<Light> Lights => lights;
 
     public RenderSettings Settings { get; } = new();
 
     /// <summary>The first enabled light, the sun of the scene.</summary>
-    public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
+    public Light? MainLight => lights.Count > 0 ? lights[0] : null;
+
+    internal void Add(Camera camera) => cameras.Add(camera);
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    internal void Add(Light light) => lights.Add(light);
+
+    internal void Remove(Light light) => lights.Remove(light);
 
     internal void Add(MeshRenderer renderer)
     {
