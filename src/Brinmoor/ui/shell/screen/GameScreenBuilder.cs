@@ -42,7 +42,9 @@ public static class GameScreenBuilder
         var left = ControlsBuilder.Arrow(f, laneButtons, "Left", leftSide: true);
         var right = ControlsBuilder.Arrow(f, laneButtons, "Right", leftSide: false);
         var nextLane = f.AttentionDot("NextLaneAvailable", right.RectTransform!);
-        var speedCenter = new Vector2(s.margin + s.speedUpButton / 2f, s.panelHeight + 2f * s.gap + s.arrowButton + s.speedUpButton * 0.7f);
+        // Room for the gauge to swell by a third while fast without leaving the screen or touching the arrow.
+        var swollenHalf = s.speedUpButton * 0.7f;
+        var speedCenter = new Vector2(s.margin + swollenHalf, s.panelHeight + 2f * s.gap + s.arrowButton + swollenHalf);
         var speedUp = ControlsBuilder.SpeedUp(f, safe, speedCenter);
         var levelUp = ControlsBuilder.LevelUpButton(f, safe);
         var (bannerColumn, adBanner, shopBanners) = ControlsBuilder.Banners(f, safe);
