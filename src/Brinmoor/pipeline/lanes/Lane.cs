@@ -165,6 +165,9 @@ public sealed partial class Lane : Behaviour, IGameLane
 
     public void SetEnableSpawnGoldContainer(bool b) => ship.SetAllowGoldContainer(b);
 
+    /// <summary>What selling every stored container pays: the yard's money for each.</summary>
+    public double yardTotalPrice() => yard.money * yard.index;
+
     public Crane SelectShipCrane(int tierNum) => SelectTargetCraneObject(shipCraneObjects, tierNum);
 
     public Crane SelectTruck2YardCrane(int tierNum) => SelectTargetCraneObject(truck2YardCraneObjects, tierNum);

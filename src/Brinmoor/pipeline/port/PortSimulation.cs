@@ -42,6 +42,12 @@ public sealed class PortSimulation : IDisposable
         var tables = ContentTables.Load(contentDirectory);
         var record = PortPresets.Create(preset, tables)
             ?? throw new ArgumentException($"no preset '{preset}'; presets: {string.Join(", ", PortPresets.Names)}", nameof(preset));
+        return Start(record, tables, step, recordIncome, contentDirectory, seed);
+    }
+
+    /// <summary>A port over a record of the caller's; <paramref name="adjust"/> may change the loaded layout before the port is built.</summary>
+    public static PortSimulation Start(SaveState record, ContentTables tables, double step = 1.0 / 60.0, bool recordIncome = true, string? contentDirectory = null, int seed = 1, Action<PortContent>? adjust = null)
+    {
         var runner = new HeadlessRunner(step, seed);
         var previous = SaveState.Services;
         var directory = Directory.CreateTempSubdirectory("brinmoor-port-").FullName;
@@ -52,9 +58,11 @@ public sealed class PortSimulation : IDisposable
             SealingKey.FromBytes(RandomNumberGenerator.GetBytes(SealingKey.Length))));
         SaveState.Instance = record;
         SpeedBaseManager.SpeedBase = 1f;
-        var income = recordIncome ? IncomeRecorder.Install() : null;
+        var income = recordIncome ? IncomeRecorder.Install(keepPayments: true) : null;
         var tierCount = tables.Lanes.Min(l => l.tablePrices.Length);
-        var port = PortBuilder.Build(tables, PortContent.Load(contentDirectory, tables.Lanes.Count, tierCount), PortCatalogs.Load(contentDirectory), ContainerLook.Load(contentDirectory), contentDirectory);
+        var layout = PortContent.Load(contentDirectory, tables.Lanes.Count, tierCount);
+        adjust?.Invoke(layout);
+        var port = PortBuilder.Build(tables, layout, PortCatalogs.Load(contentDirectory), ContainerLook.Load(contentDirectory), contentDirectory);
         return new PortSimulation(runner, port, previous, directory, income);
     }
 
