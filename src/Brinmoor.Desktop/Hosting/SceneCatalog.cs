@@ -1,3 +1,4 @@
+using Brinmoor.Core;
 using Brinmoor.Desktop.Sample;
 using Brinmoor.Engine;
 
@@ -6,9 +7,10 @@ namespace Brinmoor.Desktop.Hosting;
 /// <summary>The scenes the executable knows, in build order, and the one it opens first.</summary>
 public static class SceneCatalog
 {
-    public const string DefaultScene = SampleScene.Name;
+    public const string DefaultScene = GameScene.Name;
 
-    public static IReadOnlyList<SceneDefinition> All { get; } = [SampleScene.Definition];
+    /// <summary>The game scene comes first: a lane whose price tables fail their check loads scene 0 again.</summary>
+    public static IReadOnlyList<SceneDefinition> All { get; } = [GameScene.Definition(), SampleScene.Definition];
 
     public static void RegisterAll(SceneManager scenes)
     {

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Brinmoor.Engine;
+using Brinmoor.Localization;
+using Brinmoor.Pipeline;
+using Brinmoor.Presentation;
+using Brinmoor.Tables;
+using Brinmoor.Ui.Shell;
+
+namespace Brinmoor.Core;
+
+/// <summary>
+/// The game scene: the language and sound libraries, the port of the current world from content and the save
+/// record, the camera rig over the lane in view, the scene controller and the interface. Changing port and
+/// prestige load it again, which rebuilds everything from the record.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game_newUI";
+
+    public static SceneDefinition Definition(string? contentDirectory = null) =>
+        new(Name, (scene, _) => Build(contentDirectory));
+
+    /// <summary>What a built scene holds, for the host and for tests.</summary>
+    public sealed record Built(Game Game, Port Port, GameScreen Screen, Camera Camera, LanguageManager Language);
+
+    public static Built Build(string? contentDirectory = null)
+    {
+        var content = ContentDirectory.Find(contentDirectory);
+        var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        var sound = new GameObject("AudioClipLibrary");
+        sound.SetActive(false);
+        AudioClipList.Load(content).ApplyTo(sound.AddComponent<AudioClipLibrary>());
+        sound.SetActive(true);
+
+        var settings = GameSceneSettings.Load(content);
+        var port = PortBuilder.Build(content);
+        var (rig, camera) = BuildCameraRig(settings, port);
+
+        var controllerObject = new GameObject("Game");
+        controllerObject.SetActive(false);
+        var game = controllerObject.AddComponent<Game>();
+        game.lanesRoot = [.. port.Lanes.lanes];
+        game.cam = rig;
+        game.fadeTime = settings.fadeTime;
+        game.clickFastSpeed = settings.clickFastSpeed;
+        var screen = GameScreenBuilder.Build(game, port.Manager);
+        controllerObject.SetActive(true);
+
+        AudioClipLibrary.IsInView = t => game.lanesRoot.Count > 0 && t.GetComponentInParent<Lane>(includeInactive: true) is { } lane && lane == (Lane)game.GetCurrentLane();
+        return new Built(game, port, screen, camera, language);
+    }
+
+    static (Cam Rig, Camera Camera) BuildCameraRig(GameSceneSettings settings, Port port)
+    {
+        var rigObject = new GameObject("CameraRig");
+        var firstLaneZ = port.Lanes.lanes.Count > 0 ? port.Lanes.lanes[0].Transform.Position.Z : 0f;
+        rigObject.Transform.Position = new Vector3(settings.lookAt[0], settings.lookAt[1], settings.lookAt[2] + firstLaneZ);
+        var rig = rigObject.AddComponent<Cam>();
+        rig.scrollTime = settings.scrollTime;
+        rigObject.SetActive(false);
+        var sizer = rigObject.AddComponent<CameraSizer>();
+        sizer.curve = settings.SizeCurve();
+
+        var pivotObject = new GameObject("Pivot");
+        pivotObject.Transform.SetParent(rigObject.Transform, false);
+        pivotObject.Transform.LocalEulerAngles = new Vector3(0, settings.yaw, 0);
+        var pivot = pivotObject.AddComponent<CamPivot>();
+        pivot.yMin = settings.yaw + settings.yawMin;
+        pivot.yMax = settings.yaw + settings.yawMax;
+        pivot.rotationSpeed = settings.rotationSpeed;
+
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.SetParent(pivotObject.Transform, false);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(settings.pitch, 0, 0);
+        cameraObject.Transform.LocalPosition = -Vector3.Transform(Vector3.UnitZ, cameraObject.Transform.LocalRotation) * settings.distance;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.NearClipPlane = settings.nearClip;
+        camera.FarClipPlane = settings.farClip;
+        camera.OrthographicSize = settings.SizeCurve().Evaluate(1.6f);
+        rig.cam = camera;
+        rigObject.SetActive(true);
+        return (rig, camera);
+    }
+}

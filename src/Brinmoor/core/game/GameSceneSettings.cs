@@ -1,0 +1,63 @@
+using Brinmoor.Engine;
+
+namespace Brinmoor.Core;
+
+/// <summary>The game scene's authored values: the camera rig's view and limits, and the controller's timings.</summary>
+public sealed class GameSceneSettings
+{
+    public const string FileName = "game.json";
+
+    public float[] lookAt = [0, 0, 0];
+    public float pitch = 40;
+    public float yaw = 20;
+    public float distance = 250;
+    public float nearClip = 1;
+    public float farClip = 900;
+    public float scrollTime = 0.6f;
+    public float yawMin = -30;
+    public float yawMax = 30;
+    public float rotationSpeed = 120;
+    public float fadeTime = 1;
+    public float clickFastSpeed = 3;
+
+    /// <summary>Orthographic half-height by window width ÷ height, so a whole lane fits landscape and portrait windows.</summary>
+    public float[][] sizeByAspect = [[1f, 70f]];
+
+    public static GameSceneSettings Load(string? contentDirectory)
+    {
+        var path = contentDirectory is null ? null : Path.Combine(contentDirectory, "scenes", FileName);
+        if (path is null || !File.Exists(path))
+        {
+            Log.Error($"game scene settings {path ?? "content/scenes/" + FileName} not found; using defaults");
+            return new GameSceneSettings();
+        }
+        try
+        {
+            var settings = JsonRecords.Deserialize<GameSceneSettings>(File.ReadAllText(path));
+            if (settings.lookAt.Length != 3 || settings.sizeByAspect.Length == 0 || settings.sizeByAspect.Any(p => p.Length != 2 || p[1] <= 0))
+                throw new System.Text.Json.JsonException("lookAt needs three numbers and sizeByAspect pairs of aspect and a positive size");
+            return settings;
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException)
+        {
+            Log.Error($"game scene settings {path} unreadable ({e.Message}); using defaults");
+            return new GameSceneSettings();
+        }
+    }
+
+    /// <summary>The size curve through the authored points, straight between them.</summary>
+    public AnimationCurve SizeCurve()
+    {
+        var points = sizeByAspect.OrderBy(p => p[0]).ToArray();
+        var keys = new Keyframe[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var inSlope = i > 0 ? Slope(points[i - 1], points[i]) : 0f;
+            var outSlope = i < points.Length - 1 ? Slope(points[i], points[i + 1]) : 0f;
+            keys[i] = new Keyframe(points[i][0], points[i][1], i > 0 ? inSlope : outSlope, i < points.Length - 1 ? outSlope : inSlope);
+        }
+        return new AnimationCurve(keys);
+    }
+
+    static float Slope(float[] a, float[] b) => (b[1] - a[1]) / (b[0] - a[0]);
+}
