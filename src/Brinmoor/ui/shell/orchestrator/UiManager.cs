@@ -191,8 +191,10 @@ public sealed partial class UiManager : Behaviour
                 button.GameObject.SetActive(false);
                 continue;
             }
-            button.GameObject.SetActive(IsLocked(i));
-            button.PriceData = laneLocks[i]!.LaneUnlockPrice(world);
+            var locked = IsLocked(i);
+            button.GameObject.SetActive(locked);
+            if (locked)
+                button.PriceData = laneLocks[i]!.LaneUnlockPrice(world);
         }
     }
 

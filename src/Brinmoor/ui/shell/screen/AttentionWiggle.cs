@@ -2,10 +2,13 @@ using Brinmoor.Engine;
 
 namespace Brinmoor.Ui.Shell;
 
-/// <summary>A gentle endless wiggle while the object is shown, settled back at rest when it hides.</summary>
+/// <summary>
+/// A gentle endless pulse while the object is shown, settled back at rest when it hides. Rounded panels pulse
+/// only; a swing is for plain pictures, whose edges stay clean when turned.
+/// </summary>
 public sealed class AttentionWiggle : Behaviour
 {
-    public float angle = 6f;
+    public float angle;
     public float angleCycle = 1.2f;
     public float scale = 1.06f;
     public float scaleCycle = 1f;

@@ -134,7 +134,7 @@ public sealed class UiFactory(UiTheme theme)
         outline.EffectColor = Color.White;
         outline.EffectDistance = new Vector2(2f, 2f);
         Label(Fill("Mark", rect), "!", theme.fontSizes.badge, Color.White);
-        rect.GameObject.AddComponent<AttentionWiggle>().angle = 12f;
+        rect.GameObject.AddComponent<AttentionWiggle>().scale = 1.15f;
         rect.GameObject.SetActive(false);
         return rect.GameObject;
     }
