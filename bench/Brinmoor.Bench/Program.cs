@@ -4,6 +4,8 @@ using Brinmoor.Desktop.Rendering;
 
 if (args is ["--quick"])
     return QuickRun.Run(Console.Out);
+if (args is ["--port"])
+    return PortSimulationRun.Run(Console.Out);
 if (args is ["--render", ..])
 {
     var models = args.Length > 1 && int.TryParse(args[1], out var m) ? m : 125;

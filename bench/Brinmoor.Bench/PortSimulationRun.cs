@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brinmoor.Engine;
+using Brinmoor.Pipeline;
+
+namespace Brinmoor.Bench;
+
+/// <summary>
+/// The simulation speed of a full port (every lane of port 0 owns every facility at the top tier with every
+/// track at its top) at a 1/60 s step, and what a frame allocates once the pipeline runs steadily. Printed
+/// as "name: value" lines.
+/// </summary>
+public static class PortSimulationRun
+{
+    const double WarmUpSeconds = 180;
+    const double MeasuredSeconds = 600;
+
+    public static int Run(TextWriter output)
+    {
+        var level = Log.MinimumLevel;
+        Log.MinimumLevel = LogLevel.Warning;
+        try
+        {
+            using var simulation = PortSimulation.Start(PortPresets.FullPort, recordIncome: false);
+            var runner = simulation.Runner;
+            runner.Seconds(WarmUpSeconds);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+
+            var frames = (int)Math.Round(MeasuredSeconds / runner.Step);
+            var quiet = 0;
+            long most = 0;
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                runner.Frame();
+                var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (spent == 0)
+                    quiet++;
+                most = Math.Max(most, spent);
+            }
+            watch.Stop();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+            var c = CultureInfo.InvariantCulture;
+            output.WriteLine(string.Create(c, $"sim-speed: {frames * runner.Step / watch.Elapsed.TotalSeconds:0}x"));
+            output.WriteLine(string.Create(c, $"alloc-per-frame: {(double)allocated / frames:0} B"));
+            output.WriteLine(string.Create(c, $"alloc-free-frames: {100.0 * quiet / frames:0.0}%"));
+            output.WriteLine(string.Create(c, $"alloc-largest-frame: {most} B"));
+            output.WriteLine(string.Create(c, $"frame-time: {watch.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us"));
+            output.WriteLine(string.Create(c, $"live-routines: {runner.Runtime.Routines.Count}"));
+            return runner.Runtime.ExceptionCount == 0 ? 0 : 1;
+        }
+        finally
+        {
+            Log.MinimumLevel = level;
+        }
+    }
+}
