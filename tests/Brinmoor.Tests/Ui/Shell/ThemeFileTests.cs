@@ -21,6 +21,7 @@ public class ThemeFileTests
     [InlineData("""{ "fontSizes": { "counter": "NaN" } }""", "fontSizes.counter = NaN")]
     [InlineData("""{ "matchWidthOrHeight": 3 }""", "matchWidthOrHeight 3")]
     [InlineData("""{ "referenceWidth": 0 }""", "reference resolution of 0x800")]
+    [InlineData("""{ "facilityIcons": ["a", "b"] }""", "needs 6 facility icons")]
     public void A_bad_value_is_logged_and_replaced_by_the_built_in_one(string json, string logged)
     {
         using var logs = new CapturingLogSink();
@@ -32,6 +33,7 @@ public class ThemeFileTests
         Assert.Equal(defaults.fontSizes.counter, theme.fontSizes.counter);
         Assert.Equal(defaults.matchWidthOrHeight, theme.matchWidthOrHeight);
         Assert.Equal(defaults.referenceWidth, theme.referenceWidth);
+        Assert.Equal(defaults.facilityIcons, theme.facilityIcons);
     }
 
     [Theory]

@@ -74,6 +74,7 @@ public static class GameScreenBuilder
         var ui = UiFactory.Element("UiManager", canvasObject.Transform).GameObject.AddComponent<UiManager>();
         ui.game = game;
         ui.unlockLaneRoot = unlockRoot;
+        ui.unlockIcons = [.. theme.facilityIcons];
         ui.left = left;
         ui.right = right;
         ui.timeFast = speedUp;

@@ -17,6 +17,9 @@ public sealed class UiTheme
     public ThemeRadii radii = new();
     public ThemeFontSizes fontSizes = new();
     public ThemeTuning tuning = new();
+
+    /// <summary>The facility pictures of the unlock buttons, in facility kind order.</summary>
+    public string[] facilityIcons = ["ic_ship_crane", "ic_truck", "ic_yard_crane", "ic_ship", "ic_yard", "ic_train"];
 }
 
 public sealed class ThemeColors

@@ -15,6 +15,8 @@ public static class UiThemeFile
     public const string Folder = "ui";
     public const string FileName = "theme.json";
 
+    const int FacilityKinds = 6;
+
     static readonly JsonSerializerOptions Options = new(JsonRecords.Options) { Converters = { new ColorJsonConverter() } };
     static UiTheme? shared;
 
@@ -68,6 +70,11 @@ public static class UiThemeFile
             Log.Warning($"UI theme: {source} has a reference resolution of {theme.referenceWidth}x{theme.referenceHeight}; using {defaults.referenceWidth}x{defaults.referenceHeight}");
             theme.referenceWidth = defaults.referenceWidth;
             theme.referenceHeight = defaults.referenceHeight;
+        }
+        if (theme.facilityIcons is not { Length: FacilityKinds } || theme.facilityIcons.Any(string.IsNullOrEmpty))
+        {
+            Log.Warning($"UI theme: {source} needs {FacilityKinds} facility icons; using the built-in ones");
+            theme.facilityIcons = defaults.facilityIcons;
         }
         if (!(theme.matchWidthOrHeight >= 0f && theme.matchWidthOrHeight <= 1f))
         {
