@@ -35,7 +35,7 @@ public sealed class CommandLineAppTests : IDisposable
     public void An_unknown_scene_exits_with_2_and_lists_the_known_ones()
     {
         Assert.Equal(ExitCodes.BadArguments, Run("--headless", "--seconds", "1", "--scene", "Nowhere"));
-        Assert.Contains("unknown scene 'Nowhere'; known scenes: Sample", error.ToString());
+        Assert.Contains("unknown scene 'Nowhere'; known scenes: Game_newUI, Sample", error.ToString());
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class CommandLineAppTests : IDisposable
     [Fact]
     public void A_headless_run_prints_its_summary_and_logs_into_the_data_directory()
     {
-        Assert.Equal(ExitCodes.Success, Run("--data-dir", dataDir, "--headless", "--seconds", "2", "--step", "0.1"));
+        Assert.Equal(ExitCodes.Success, Run("--data-dir", dataDir, "--scene", "Sample", "--headless", "--seconds", "2", "--step", "0.1"));
         var text = output.ToString();
         Assert.Contains("Headless run of scene Sample", text);
         Assert.Matches(@"frames\s+20\n", text);

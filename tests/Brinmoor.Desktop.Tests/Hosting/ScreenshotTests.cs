@@ -16,7 +16,7 @@ public sealed class ScreenshotTests : IDisposable
     public void The_window_draws_the_sample_scene_into_a_png()
     {
         var shot = Path.Combine(folder, "shots", "sample.png");
-        var run = ExecutableRun.Start("--data-dir", Path.Combine(folder, "data"), "--screenshot", shot, "--frames", "45");
+        var run = ExecutableRun.Start("--data-dir", Path.Combine(folder, "data"), "--scene", "Sample", "--screenshot", shot, "--frames", "45");
         Assert.True(run.ExitCode == ExitCodes.Success, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         var png = PngPixels.Read(shot);
         Assert.Equal((1280, 800), (png.Width, png.Height));
