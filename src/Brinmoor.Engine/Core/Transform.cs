@@ -294,13 +294,10 @@ public class Transform : Component
     protected void MarkDirty()
     {
         Version++;
+        // A dirty transform's children are all dirty already: reading a child refreshes its parents first,
+        // so none of them can have been cleaned since this one was marked.
         if (dirty)
-        {
-            // Children may still be clean if they were read since; walk them anyway.
-            foreach (var child in children)
-                child.MarkDirty();
             return;
-        }
         dirty = true;
         foreach (var child in children)
             child.MarkDirty();
