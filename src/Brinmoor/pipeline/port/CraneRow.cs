@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brinmoor.Engine;
+using Brinmoor.Tables;
 using Range = Brinmoor.Core.Range;
 
 namespace Brinmoor.Pipeline;
@@ -12,7 +13,8 @@ internal static class CraneRow
     /// <summary>Room for a gantry's legs beyond its travel, so its bogies never run off the rail's end.</summary>
     const float RailOverrun = 9f;
 
-    public static Crane[] Build(string name, IReadOnlyList<CranePlacement> placements, CraneCatalog catalog, Transform laneRoot)
+    /// <summary>Every crane of the row carries the facility kind and lane it pays for, so a crane chosen after a tier raise reports them too.</summary>
+    public static Crane[] Build(string name, IReadOnlyList<CranePlacement> placements, CraneCatalog catalog, Transform laneRoot, UnlockType facility, int laneIndex)
     {
         var group = new GameObject(name);
         group.Transform.SetParent(laneRoot, false);
@@ -24,6 +26,8 @@ internal static class CraneRow
             crane.Name = $"{name} tier {tier} ({p.model})";
             crane.Transform.LocalPosition = LayoutMath.V(p.at);
             crane.Transform.LocalEulerAngles = new Vector3(0f, p.yaw, 0f);
+            crane.FacilityId = facility;
+            crane.LaneIndex = laneIndex;
             if (p.travel is { } travel && crane.model is CraneModel gantry)
                 Lengthen(crane, gantry, travel[0], travel[1]);
             cranes[tier] = crane;

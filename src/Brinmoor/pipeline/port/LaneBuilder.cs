@@ -20,9 +20,9 @@ internal static class LaneBuilder
         lane.ship = Spawner("Ship Spawner", layout.shipSpawner, noLoad: true, root, laneToWorld, scenery);
         lane.truck = Spawner("Truck Spawner", layout.truckSpawner, noLoad: false, root, laneToWorld, scenery);
         lane.trains = Spawner("Train Spawner", layout.trainSpawner, noLoad: false, root, laneToWorld, scenery);
-        lane.shipCraneObjects = CraneRow.Build("Ship Cranes", layout.shipCranes, catalogs.Cranes, root);
-        lane.truck2YardCraneObjects = CraneRow.Build("Yard Cranes", layout.yardCranes, catalogs.Cranes, root);
-        lane.yard2TrainCraneObjects = CraneRow.Build("Train Cranes", layout.trainCranes, catalogs.Cranes, root);
+        lane.shipCraneObjects = CraneRow.Build("Ship Cranes", layout.shipCranes, catalogs.Cranes, root, UnlockType.shipCrane, index);
+        lane.truck2YardCraneObjects = CraneRow.Build("Yard Cranes", layout.yardCranes, catalogs.Cranes, root, UnlockType.yardCrane, index);
+        lane.yard2TrainCraneObjects = CraneRow.Build("Train Cranes", layout.trainCranes, catalogs.Cranes, root, UnlockType.yardCrane, index);
         lane.shipTemplates = layout.ships.Select(catalogs.Vehicles.Template).ToArray();
         lane.truckTemplates = layout.trucks.Select(catalogs.Vehicles.Template).ToArray();
         lane.trainTemplates = layout.trains.Select(catalogs.Vehicles.Template).ToArray();

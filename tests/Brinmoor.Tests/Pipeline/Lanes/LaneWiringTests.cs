@@ -139,6 +139,8 @@ public class LaneWiringTests
         Assert.False(before.GameObject.ActiveSelf);
         Assert.Same(lane.truck2YardCraneObjects[2], lane.truck2Yard);
         Assert.Same(lane.yard2TrainCraneObjects[2], lane.yard2Train);
+        Assert.Equal((UnlockType.yardCrane, UnlockType.yardCrane, UnlockType.shipCrane), (lane.truck2Yard.FacilityId, lane.yard2Train.FacilityId, lane.containerCrane.FacilityId));
+        Assert.All(s.Port.Lanes.lanes[2].yard2TrainCraneObjects, c => Assert.Equal(2, c.LaneIndex));
         Assert.Same(lane.truckTemplates[2], lane.truck.vehicleTemplate);
         Assert.Same(lane.shipTemplates[2], lane.ship.vehicleTemplate);
         Assert.Same(lane.trainTemplates[2], lane.trains.vehicleTemplate);
