@@ -35,6 +35,23 @@ public static class CellTemplates
 
         var well = ScreenParts.Square("IconWell", rect, IconCentre, c.iconWell);
         UiFactory.Panel(well, c.iconWellColor, null, c.iconWell / 2f);
+
+        // The unlock and ad looks sit behind the icon: their discs give its white glyph a colour to stand on.
+        var unlock = ScreenParts.Look("Unlock", rect);
+        UiFactory.Panel(ScreenParts.Band("Ribbon", unlock.Transform, 0f, 6f, c.radius), c.unlockRibbon, null, 3f);
+        UiFactory.Panel(ScreenParts.Square("Disc", unlock.Transform, IconCentre, c.iconWell), c.unlockRibbon, ui.Theme.colors.levelBadgeTop, c.iconWell / 2f);
+
+        var ad = ScreenParts.Look("Ad", rect);
+        UiFactory.Panel(ScreenParts.Square("Disc", ad.Transform, IconCentre, c.iconWell), c.ad, c.adTop, c.iconWell / 2f);
+        var adYes = ScreenParts.Look("Ready", ad.Transform);
+        var adPill = Pill("Pill", adYes.Transform, look);
+        UiFactory.Panel(adPill, c.ad, c.adTop, look.cell.priceHeight / 2f);
+        UiFactory.Icon(ScreenParts.Square("Play", adPill, look.cell.priceHeight / 2f, look.cell.priceHeight * 0.7f), look.icons.discount);
+        var adNo = ScreenParts.Look("NotReady", ad.Transform);
+        var adNoPill = Pill("Pill", adNo.Transform, look);
+        UiFactory.Panel(adNoPill, c.adNo, null, look.cell.priceHeight / 2f);
+        UiFactory.Icon(ScreenParts.Square("Play", adNoPill, look.cell.priceHeight / 2f, look.cell.priceHeight * 0.7f), look.icons.discount, c.wash);
+
         var icon = UiFactory.Icon(ScreenParts.Square("Icon", rect, IconCentre, c.icon), "");
 
         var notBuyable = ScreenParts.Look("NotBuyable", rect);
@@ -56,19 +73,6 @@ public static class CellTemplates
 
         var wash = UiFactory.Fill("Wash", rect);
         UiFactory.Panel(wash, c.wash, null, c.radius);
-
-        var unlock = ScreenParts.Look("Unlock", rect);
-        UiFactory.Panel(ScreenParts.Band("Ribbon", unlock.Transform, 0f, 6f, c.radius), c.unlockRibbon, null, 3f);
-
-        var ad = ScreenParts.Look("Ad", rect);
-        var adYes = ScreenParts.Look("Ready", ad.Transform);
-        var adPill = Pill("Pill", adYes.Transform, look);
-        UiFactory.Panel(adPill, c.ad, c.adTop, look.cell.priceHeight / 2f);
-        UiFactory.Icon(ScreenParts.Square("Play", adPill, look.cell.priceHeight / 2f, look.cell.priceHeight * 0.7f), look.icons.discount);
-        var adNo = ScreenParts.Look("NotReady", ad.Transform);
-        var adNoPill = Pill("Pill", adNo.Transform, look);
-        UiFactory.Panel(adNoPill, c.adNo, null, look.cell.priceHeight / 2f);
-        UiFactory.Icon(ScreenParts.Square("Play", adNoPill, look.cell.priceHeight / 2f, look.cell.priceHeight * 0.7f), look.icons.discount, c.wash);
 
         var max = ScreenParts.Look("Max", rect);
         var maxPill = Pill("Pill", max.Transform, look);

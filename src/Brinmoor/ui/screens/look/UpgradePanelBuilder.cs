@@ -93,7 +93,9 @@ public static class UpgradePanelBuilder
             tabPage.tierOnSprites[i] = new TabPage.SpriteArray { arr = pictures };
             tabPage.tierOffSprites[i] = new TabPage.SpriteArray { arr = pictures };
             tabPage.newIndicators[i] = ui.AttentionDot("New", tab);
-            tabPage.pages[i] = UiFactory.Fill($"Page{types[i]}", viewport);
+            // Inset, so the lit outline of a cell at the edge is not clipped by the view.
+            var page = tabPage.pages[i] = UiFactory.Fill($"Page{types[i]}", viewport);
+            page.Stretch(4f, 4f, 4f, 4f);
             onIcon.Sprite = offIcon.Sprite = pictures.Length > 0 ? pictures[0] : null;
         }
     }

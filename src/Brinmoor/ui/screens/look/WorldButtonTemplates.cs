@@ -58,12 +58,22 @@ public static class WorldButtonTemplates
         var button = ui.RaisedButton(rect, w.emptyYard, w.emptyYardTop, ui.Theme.radii.button);
         var empty = rect.GameObject.AddComponent<EmptyYardButton>();
         empty.button = button;
-        empty.labelTxt = ScreenParts.KeyLabel(ScreenParts.Band("Label", rect, 6f, 34f, 10f), LanguageEnum.BUTTON_SELL_ALL, w.price + 2f, Color.White);
-        var priceObj = ScreenParts.BottomBand("Price", rect, 8f, 34f, 14f);
-        UiFactory.Icon(UiFactory.Placed("Coin", priceObj, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(28f, 28f)), "ic_coin");
-        var amount = UiFactory.Element("Amount", priceObj);
+        // Stacked and centred, so the label sits in the middle while dumping shows no price.
+        var content = UiFactory.Fill("Content", rect);
+        var stack = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.ChildAlignment = TextAlignment.MiddleCenter;
+        stack.StretchChildren = true;
+        stack.Padding = new Padding(10f, 10f, 4f, 4f);
+        var label = UiFactory.Element("Label", content);
+        label.SetSize(new Vector2(0f, 34f));
+        empty.labelTxt = ScreenParts.KeyLabel(label, LanguageEnum.BUTTON_SELL_ALL, w.price + 2f, Color.White);
+        var priceObj = UiFactory.Element("Price", content);
+        priceObj.SetSize(new Vector2(0f, 32f));
+        var amountBox = UiFactory.Placed("Amount", priceObj, UiFactory.Center, Vector2.Zero, new Vector2(w.emptyYardWidth * 0.6f, 32f));
+        UiFactory.Icon(UiFactory.Placed("Coin", amountBox, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(28f, 28f)), "ic_coin");
+        var amount = UiFactory.Element("Text", amountBox);
         amount.Stretch(34f, 0f, 0f, 0f);
-        empty.priceTxt = UiFactory.Label(amount, "", w.price, Color.White);
+        empty.priceTxt = UiFactory.Label(amount, "", w.price, Color.White, TextAlignment.MiddleLeft);
         empty.priceObj = priceObj.GameObject;
         return rect.GameObject;
     }
