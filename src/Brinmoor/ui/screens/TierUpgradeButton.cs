@@ -37,6 +37,16 @@ public partial class TierUpgradeButton : UpgradeButton
     [NonCloned]
     Routine? gaugeRoutine;
 
+    // The prices that follow from the fill, found when the fill moves, so the per-frame checks allocate nothing.
+    [NonCloned]
+    PriceData? remain;
+
+    [NonCloned]
+    PriceData? nextStep;
+
+    [NonCloned]
+    float percentShownFor = float.NaN;
+
     /// <summary>Growth of the fill speed, in gauge units per second squared, itself growing while held.</summary>
     public float acc = 0.2f;
 
@@ -53,7 +63,9 @@ public partial class TierUpgradeButton : UpgradeButton
         set
         {
             _curGauge = value;
-            PriceText = DeltaPrice(value, 1f).GetCardText(false);
+            remain = DeltaPrice(value, 1f);
+            nextStep = DeltaPrice(value, value + minDelta);
+            PriceText = remain.GetCardText(false);
         }
     }
 
@@ -64,13 +76,13 @@ public partial class TierUpgradeButton : UpgradeButton
         set => StoredPrice = value;
     }
 
-    public PriceData RemainPrice => DeltaPrice(curGauge, 1f);
+    public PriceData RemainPrice => remain ??= DeltaPrice(_curGauge, 1f);
 
     /// <summary>The whole rest can be paid now; the tab marker asks this.</summary>
-    public override bool IsBuyable => DeltaPrice(curGauge, 1f).Buyable();
+    public override bool IsBuyable => RemainPrice.Buyable();
 
     /// <summary>The next smallest increment can be paid.</summary>
-    public bool IsInteractable => DeltaPrice(curGauge, curGauge + minDelta).Buyable();
+    public bool IsInteractable => (nextStep ??= DeltaPrice(_curGauge, _curGauge + minDelta)).Buyable();
 
     PriceData Full => StoredPrice ?? new PriceData();
 
@@ -214,8 +226,11 @@ public partial class TierUpgradeButton : UpgradeButton
     {
         if (gauge is not null)
             gauge.FillAmount = curGauge;
-        if (gaugeText is not null)
+        if (gaugeText is not null && percentShownFor != curGauge)
+        {
             gaugeText.Content = PercentText(curGauge);
+            percentShownFor = curGauge;
+        }
         var a = IsInteractable;
         button.Interactable = a;
         PriceTextColor = a ? colorEnableTxt : colorDisableTxt;
