@@ -136,8 +136,8 @@ public sealed partial class Lane : Behaviour, IGameLane
         yard.FloorVisible(u.ownYard);
         yard2Train.GameObject.SetActive(u.ownTrains);
         trains.GameObject.SetActive(u.ownTrains);
-        // The standing dump truck is only scenery once real trucks take the ship crane's containers.
-        shipCraneDumpSpot.GameObject.SetActive(!u.ownTrucks);
+        // The standing dump truck belongs to a lane's first steps: hidden on a lane not bought and once trucks are.
+        shipCraneDumpSpot.GameObject.SetActive(u.own && !u.ownTrucks);
         truck.skipUnload = !u.ownYardCranes;
         trains.skipUnload = true;
         if (!u.own)

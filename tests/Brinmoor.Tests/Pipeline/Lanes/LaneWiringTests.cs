@@ -22,6 +22,7 @@ public class LaneWiringTests
         Assert.False(lane.ship.Enabled);
         Assert.Empty(lane.ship.GetComponentsInChildren<VehicleContainerSpot>(includeInactive: true));
         Assert.False(lane.containerCrane.isWorking);
+        Assert.False(lane.shipCraneDumpSpot.GameObject.ActiveSelf);
         Assert.DoesNotContain(s.Income!.Payments!, p => p.Lane != 0);
         Assert.NotEmpty(s.Lane0Payments(UnlockType.ship));
     }
