@@ -1,3 +1,4 @@
+using Brinmoor.Core;
 using System.Text.RegularExpressions;
 using Brinmoor.Engine;
 using Brinmoor.Localization;
@@ -44,6 +45,7 @@ public partial class LanguageSheetContentTests
             .Concat(TierDescriptionKeys.SelectMany(key => Enumerable.Range(1, facilityTiers - 1).Select(tier => $"{key}_{tier + 1}")))
             .Concat(ContainerLook.Load().tiers.Select(t => t.nameKey))
             .Concat(ports.Select(PortNameKeys.For))
+            .Concat(PortSigns.Keys)
             .Distinct();
     }
 

@@ -34,6 +34,7 @@ public static class GameScene
 
         var settings = GameSceneSettings.Load(content);
         var port = PortBuilder.Build(content);
+        PortSigns.Paint(port.Lanes.lanes, SaveState.Instance.currentWorldNum, settings);
         var (rig, camera) = BuildCameraRig(settings, port);
 
         var controllerObject = new GameObject("Game");

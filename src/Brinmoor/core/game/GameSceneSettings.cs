@@ -20,6 +20,9 @@ public sealed class GameSceneSettings
     public float fadeTime = 1;
     public float clickFastSpeed = 3;
 
+    public SignSettings laneSign = new();
+    public SignSettings portSign = new();
+
     /// <summary>Orthographic half-height by window width ÷ height, so a whole lane fits landscape and portrait windows.</summary>
     public float[][] sizeByAspect = [[1f, 70f]];
 
@@ -57,6 +60,17 @@ public sealed class GameSceneSettings
             keys[i] = new Keyframe(points[i][0], points[i][1], i > 0 ? inSlope : outSlope, i < points.Length - 1 ? outSlope : inSlope);
         }
         return new AnimationCurve(keys);
+    }
+
+    /// <summary>A sign painted flat on a lane's quay, in lane-local units.</summary>
+    public sealed class SignSettings
+    {
+        public float[] at = [0, 0.05f, 0];
+        public float size = 4;
+        public Color color = Color.White;
+        public Color outline = Color.Black;
+
+        public System.Numerics.Vector3 Position => at.Length == 3 ? new(at[0], at[1], at[2]) : System.Numerics.Vector3.Zero;
     }
 
     static float Slope(float[] a, float[] b) => (b[1] - a[1]) / (b[0] - a[0]);
