@@ -126,6 +126,12 @@ public sealed class ReplicatorLayout
     public bool isMoneyGain = true;
 
     public int count = 2;
+
+    /// <summary>The machine's steel and the colour of its press plate, lamp and burst.</summary>
+    public Color body = new(0.32f, 0.36f, 0.42f);
+    public Color trim = new(0.12f, 0.7f, 0.78f);
+    public Color table = new(0.55f, 0.58f, 0.6f);
+
     public float finishTime = 0.8f;
     public float restartTime = 0.6f;
 }

@@ -6,7 +6,8 @@ namespace Brinmoor.Pipeline;
 /// <summary>
 /// Builds the replicator template of a tier-2 yard preset: a machine house with a press that comes down on
 /// the source container, a lamp that glows while a copy is made, a burst when it is done, and the machine's
-/// own crane beside it. The source sits on the intake table, copies appear on the output table.
+/// own crane beside it. The source sits on the intake table at the machine's +Z end, copies appear on the
+/// output table at its -Z end.
 /// </summary>
 internal static class ReplicatorFactory
 {
@@ -26,12 +27,12 @@ internal static class ReplicatorFactory
         root.LocalPosition = LayoutMath.V(r.at);
         root.LocalEulerAngles = new Vector3(0f, r.yaw, 0f);
         var replicator = root.GameObject.AddComponent<Replicator>();
-        var steel = new Color(0.32f, 0.36f, 0.42f);
-        var trim = new Color(0.12f, 0.7f, 0.78f);
+        var steel = r.body;
+        var trim = r.trim;
 
         b.Box(new Vector3(0f, 0.2f, 0f), new Vector3(4.4f, 0.4f, 2f * TableOffset + 7f), steel, default, "Base");
         foreach (var z in (ReadOnlySpan<float>)[-TableOffset, TableOffset])
-            b.Box(new Vector3(0f, TableTop / 2f, z), new Vector3(3.2f, TableTop, 6.8f), new Color(0.55f, 0.58f, 0.6f), default, "Table");
+            b.Box(new Vector3(0f, TableTop / 2f, z), new Vector3(3.2f, TableTop, 6.8f), r.table, default, "Table");
         // The house between the tables, with the press frame over the intake.
         b.Box(new Vector3(0f, 3f, 0f), new Vector3(4.2f, 6f, 1.6f), steel, default, "House");
         b.Box(new Vector3(0f, 6.3f, TableOffset / 2f), new Vector3(4.2f, 0.6f, TableOffset + 3.8f), steel, default, "Press Beam");
