@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Brinmoor.Core;
 using Brinmoor.Engine;
 using Brinmoor.Tables;
@@ -36,10 +37,29 @@ public sealed class LaneWorldControls : Behaviour, ILaneWorldControls
     [NonCloned]
     public EmptyYardButton? emptyYardButton;
 
+    /// <summary>How far above a facility's own place its button floats when the lane has no anchor for it.</summary>
+    public float fallbackButtonHeight = 10f;
+
+    [NonCloned]
+    bool created;
+
     UpgradeUi? Panel => ui?.upgrade;
 
+    /// <summary>Gives a lane world controls before it begins; anchors left unset fall back to the facilities' places.</summary>
+    public static LaneWorldControls AddTo(Lane lane, UiManager? ui = null)
+    {
+        var controls = lane.GameObject.AddComponent<LaneWorldControls>();
+        controls.ui = ui;
+        lane.worldControls = controls;
+        return controls;
+    }
+
+    /// <summary>The buttons are made once the interface is known, which may be after the lane began.</summary>
     public void Create(Lane lane)
     {
+        if (created || ui is null)
+            return;
+        created = true;
         CreateUnlockButtons(lane);
         CreateEmptyYardButton(lane);
     }
@@ -73,7 +93,7 @@ public sealed class LaneWorldControls : Behaviour, ILaneWorldControls
             button.InitDiscountButton(() => Panel?.TryDiscountUnlock(w, ty));
             if (button.DiscountBtn is not null)
                 button.DiscountBtn.lane = lane;
-            Follow(copy, Anchor(unlockButtonAnchors, (int)ty));
+            Follow(copy, lane, ty);
             copy.SetActive(false);
             unlockLaneButtons[(int)ty] = button;
         }
@@ -94,16 +114,57 @@ public sealed class LaneWorldControls : Behaviour, ILaneWorldControls
             return;
         }
         emptyYardButton.button.OnClick.AddListener(() => EmptyYard(lane));
-        Follow(copy, emptyYardButtonLocation);
+        var anchor = copy.GetComponent<WorldAnchor>() ?? copy.AddComponent<WorldAnchor>();
+        anchor.Target = emptyYardButtonLocation ?? lane.yard.Transform;
         copy.SetActive(false);
     }
 
     static Transform? Anchor(Transform?[] anchors, int i) => i < anchors.Length ? anchors[i] : null;
 
-    static void Follow(GameObject button, Transform? target)
+    void Follow(GameObject button, Lane lane, UnlockType ty)
     {
         var anchor = button.GetComponent<WorldAnchor>() ?? button.AddComponent<WorldAnchor>();
-        anchor.Target = target;
+        if (Anchor(unlockButtonAnchors, (int)ty) is { } own)
+        {
+            anchor.Target = own;
+            return;
+        }
+        anchor.Target = FacilityPlace(lane, ty);
+        anchor.WorldOffset = new Vector3(0f, fallbackButtonHeight, 0f);
+    }
+
+    /// <summary>Where a facility stands on the lane: its first crane, the dump truck's stand, the yard.</summary>
+    static Transform? FacilityPlace(Lane lane, UnlockType ty) => ty switch
+    {
+        UnlockType.shipCrane or UnlockType.ship => First(lane.shipCraneObjects),
+        UnlockType.truck => lane.shipCraneDumpSpot?.Transform,
+        UnlockType.yardCrane => First(lane.truck2YardCraneObjects),
+        UnlockType.yard => lane.yard?.Transform,
+        UnlockType.train => First(lane.yard2TrainCraneObjects),
+        _ => null,
+    };
+
+    static Transform? First(Crane[] cranes) => cranes.Length > 0 ? cranes[0].Transform : null;
+
+    /// <summary>
+    /// Blueprints from the models that already stand where the facilities will: the first tier's ship, yard and
+    /// train cranes and the yard's floor. The ship and the road have no such model and keep theirs, if any.
+    /// </summary>
+    public void BuildBlueprints(Lane lane, Material paint)
+    {
+        shipCraneBp ??= Ghost(First(lane.shipCraneObjects), lane, paint, "Ship Crane Blueprint");
+        yardCraneBp ??= Ghost(First(lane.truck2YardCraneObjects), lane, paint, "Yard Crane Blueprint");
+        trainBp ??= Ghost(First(lane.yard2TrainCraneObjects), lane, paint, "Train Blueprint");
+        yardBp ??= Ghost(lane.yard?.floor?.Transform, lane, paint, "Yard Blueprint");
+    }
+
+    static GameObject? Ghost(Transform? model, Lane lane, Material paint, string name)
+    {
+        if (model is null)
+            return null;
+        var ghost = GhostModel.Build(model.GameObject, lane.Transform, paint, name);
+        ghost.SetActive(false);
+        return ghost;
     }
 
     /// <summary>Sells every stored container when the yard is owned; with only the yard cranes, dumps them for nothing.</summary>
@@ -124,6 +185,7 @@ public sealed class LaneWorldControls : Behaviour, ILaneWorldControls
     {
         if (lane.upgrades is not { } u)
             return;
+        Create(lane);
         var inView = IsInView(lane);
         UpdateUnlockButtons(lane, u, inView);
         UpdateEmptyYardButton(lane, u, inView);

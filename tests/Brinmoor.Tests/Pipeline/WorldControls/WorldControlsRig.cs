@@ -39,7 +39,7 @@ public sealed class WorldControlsRig : IDisposable
         canvas.AddComponent<Canvas>();
         var factory = new UiFactory(new UiTheme());
         var look = new ScreensTheme();
-        Panel = UpgradePanelBuilder.Build(canvas.RectTransform!, factory, look);
+        Panel = UpgradePanelBuilder.Build(PanelFixture.Band(canvas.RectTransform!, factory.Theme), factory, look);
 
         // The interface only lends its fields here, so it stays asleep.
         var interfaceObject = new GameObject("interface");

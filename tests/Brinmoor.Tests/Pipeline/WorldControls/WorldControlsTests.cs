@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brinmoor.Core;
 using Brinmoor.Engine;
 using Brinmoor.Localization;
@@ -188,5 +189,38 @@ public class WorldControlsTests
 
         rig.Economy.Runner.Seconds(new ScreensTheme().burst.lifetime + 0.5);
         Assert.True(burst.IsDestroyed);
+    }
+
+    [Fact]
+    public void Controls_added_before_the_interface_exists_make_their_buttons_once_it_is_known_over_the_facilities_places()
+    {
+        using var rig = new WorldControlsRig();
+        var lane = rig.Lanes[WorldControlsRig.InView];
+        var crane = new GameObject("ship crane");
+        crane.SetActive(false);
+        crane.Transform.SetParent(lane.Transform, worldPositionStays: false);
+        crane.Transform.LocalPosition = new Vector3(3f, 0f, 5f);
+        crane.AddComponent<MeshRenderer>();
+        lane.shipCraneObjects = [crane.AddComponent<Crane>()];
+        rig.Controls[WorldControlsRig.InView].ui = null;
+
+        var controls = LaneWorldControls.AddTo(lane);
+        controls.Create(lane);
+        Assert.Empty(controls.unlockLaneButtons);
+
+        controls.ui = rig.Controls[Other].ui;
+        controls.BuildBlueprints(lane, GhostModel.Paint(new Color(0.4f, 0.8f, 1f, 0.35f)));
+        controls.UpdateControls(lane);
+        rig.Economy.Runner.Frame();
+
+        var button = controls.unlockLaneButtons[(int)UnlockType.shipCrane]!;
+        Assert.True(button.GameObject.ActiveSelf);
+        var anchor = button.GetComponent<WorldAnchor>()!;
+        Assert.Same(crane.Transform, anchor.Target);
+        Assert.Equal(controls.fallbackButtonHeight, anchor.WorldOffset.Y);
+        Assert.True(controls.shipCraneBp!.ActiveSelf);
+        Assert.Equal(crane.Transform.Position, controls.shipCraneBp.Transform.Position);
+        Assert.Null(controls.shipCraneBp.GetComponent<Crane>());
+        Assert.Same(lane.worldControls, controls);
     }
 }

@@ -63,7 +63,7 @@ public sealed class PanelFixture : IDisposable
         SaveState.Instance.CurrentWorldUpgrades().laneUpgrades =
             [.. Enumerable.Range(0, laneIndex).Select(_ => new LaneUpgrades { own = true }), Record];
 
-        Panel = UpgradePanelBuilder.Build(CanvasRect, Ui, Look);
+        Panel = UpgradePanelBuilder.Build(Band(CanvasRect, Ui.Theme), Ui, Look);
         Panel.Init(World, laneIndex, Lane);
         Runner.Frame();
     }
@@ -92,6 +92,15 @@ public sealed class PanelFixture : IDisposable
         : cell.unlock!.ActiveSelf ? "unlock"
         : cell is TierUpgradeButton ? "tier"
         : "upgrade";
+
+    /// <summary>The strip along the bottom of the screen the game keeps for the panel.</summary>
+    public static RectTransform Band(RectTransform canvas, UiTheme theme)
+    {
+        var band = UiFactory.Element("PanelRoot", canvas);
+        band.Place(Vector2.Zero, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, theme.sizes.panelHeight));
+        band.AnchorMax = new Vector2(1f, 0f);
+        return band;
+    }
 
     static GameObject Inactive(string name)
     {

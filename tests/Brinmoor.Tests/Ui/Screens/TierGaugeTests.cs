@@ -210,6 +210,8 @@ public class TierGaugeTests
         Assert.Same(f.Lane.shipCraneObjects[1], f.Lane.containerCrane);
         Assert.Contains(UpgradeUi.UnlockSound, f.SoundsPlayed);
         Assert.Equal("TierUpgrade", Assert.Single(f.EventsNamed("Upgrade")).Parameters["type"]);
+        var pop = Assert.Single(f.Runner.Runtime.FindObjectsOfType<DestroyAfterAnim>());
+        Assert.Equal(f.Panel.tab.tabOnImage[(int)UnlockType.shipCrane].Sprite, pop.GetComponent<Image>()!.Sprite);
         var banner = Assert.Single(f.Runner.Runtime.FindObjectsOfType<TierUpgradeEffect>());
         var title = banner.titleText!.GetComponent<UITextLanguage>()!;
         Assert.Equal(LanguageEnum.FACILITY_TIER_UPGRADE_TITLE, title.key);
@@ -217,6 +219,7 @@ public class TierGaugeTests
         Assert.Equal("FACILITY_TIER_UPGRADE_SHIPCRANE_2", banner.subText!.GetComponent<UITextLanguage>()!.key);
         f.Runner.Seconds(banner.time + 0.1);
         Assert.Empty(f.Runner.Runtime.FindObjectsOfType<TierUpgradeEffect>());
+        Assert.True(pop.IsDestroyed);
     }
 
     [Theory]

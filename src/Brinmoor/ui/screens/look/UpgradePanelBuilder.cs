@@ -11,14 +11,18 @@ namespace Brinmoor.Ui.Screens;
 /// </summary>
 public static class UpgradePanelBuilder
 {
-    public static UpgradeUi Build(RectTransform parent, UiFactory ui, ScreensTheme look)
+    /// <param name="band">The strip along the bottom of the screen the panel lives in; the card fills its height above a margin.</param>
+    public static UpgradeUi Build(RectTransform band, UiFactory ui, ScreensTheme look)
     {
         var p = look.panel;
-        var holder = UiFactory.Fill("UpgradePanel", parent);
-        var card = UiFactory.Placed("Card", holder, ScreenParts.Bottom, new Vector2(0f, ui.Theme.sizes.margin), new Vector2(p.maxWidth, ui.Theme.sizes.panelHeight));
+        var margin = ui.Theme.sizes.margin;
+        var holder = UiFactory.Fill("UpgradePanel", band);
+        var card = UiFactory.Element("Card", holder);
+        card.Place(ScreenParts.Bottom, ScreenParts.Bottom, new Vector2(0f, margin), new Vector2(p.maxWidth, -margin));
+        card.AnchorMax = ScreenParts.Top;
         var fit = card.GameObject.AddComponent<PanelFit>();
         fit.maxWidth = p.maxWidth;
-        fit.margin = ui.Theme.sizes.margin;
+        fit.margin = margin;
         // The card takes the pointer, so a press on its gaps does not tap the port behind it.
         UiFactory.Panel(card, p.background, p.backgroundTop, ui.Theme.radii.card).RaycastTarget = true;
         ui.SoftShadow(card);
