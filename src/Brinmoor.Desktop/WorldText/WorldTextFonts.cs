@@ -1,0 +1,63 @@
+using Brinmoor.Desktop.Text;
+using Brinmoor.Engine;
+using Raylib_cs;
+using DesktopFontStyle = Brinmoor.Desktop.Text.FontStyle;
+
+namespace Brinmoor.Desktop.WorldTexts;
+
+/// <summary>
+/// The fonts world texts draw with: the interface's faces, rasterized larger and mipmapped, because a sign
+/// near the camera is magnified past the interface's atlas while a far one shrinks well below it.
+/// </summary>
+public sealed class WorldTextFonts : IDisposable
+{
+    /// <summary>
+    /// Atlas glyph height in pixels. Signs in the port view span some tens of pixels up to a little under a
+    /// hundred, so this keeps them from being magnified, and the mipmaps keep smaller ones from shimmering.
+    /// </summary>
+    public const int DefaultBaseSize = 96;
+
+    readonly FontLibrary library;
+    readonly Dictionary<(string Language, TextStyle Style), GameFont> fonts = [];
+    readonly Dictionary<GameFont, int> mipmappedBuilds = new(ReferenceEqualityComparer.Instance);
+
+    public WorldTextFonts(FontDiscovery discovery, int baseSize = DefaultBaseSize) => library = new FontLibrary(discovery, baseSize);
+
+    /// <summary>Lets glyphs that waited for a new frame be built; call once per drawn frame.</summary>
+    public void BeginFrame() => library.BeginFrame();
+
+    /// <summary>
+    /// The font of the asset's language and style with the text's glyphs added to its atlas; false while some
+    /// of them wait for the next frame's rebuild.
+    /// </summary>
+    public bool TryPrepare(FontAsset asset, ReadOnlySpan<char> text, out GameFont font)
+    {
+        var key = (asset.EffectiveLanguage, asset.Style);
+        if (!fonts.TryGetValue(key, out font!))
+        {
+            font = library.Get(asset.Style == TextStyle.Bold ? DesktopFontStyle.Bold : DesktopFontStyle.Basic, key.EffectiveLanguage);
+            fonts[key] = font;
+        }
+        var ready = font.EnsureGlyphs(text);
+        KeepMipmaps(font);
+        return ready;
+    }
+
+    // A rebuilt atlas is a new texture without mipmaps; raylib's built-in font is never rebuilt.
+    void KeepMipmaps(GameFont font)
+    {
+        if (font.Face is null || mipmappedBuilds.TryGetValue(font, out var builds) && builds == font.AtlasBuilds)
+            return;
+        var texture = font.Font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        mipmappedBuilds[font] = font.AtlasBuilds;
+    }
+
+    public void Dispose()
+    {
+        fonts.Clear();
+        mipmappedBuilds.Clear();
+        library.Dispose();
+    }
+}
