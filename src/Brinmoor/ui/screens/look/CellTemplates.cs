@@ -14,12 +14,11 @@ namespace Brinmoor.Ui.Screens;
 public static class CellTemplates
 {
     const float TitleTop = 8f;
-    const float TitleHeight = 26f;
+    const float TitleHeight = 24f;
     const float LevelTop = 32f;
-    const float LevelHeight = 18f;
-    const float IconCentre = 86f;
-    const float StatTop = 120f;
-    const float StatHeight = 26f;
+    const float LevelHeight = 16f;
+    const float IconCentre = 80f;
+    const float StatHeight = 24f;
     const float PillBottom = 8f;
     const float Inset = 8f;
 
@@ -67,7 +66,8 @@ public static class CellTemplates
 
         var title = ScreenParts.KeyLabel(ScreenParts.Band("Title", rect, TitleTop, TitleHeight, Inset), "", c.titleSize, c.titleColor);
         var level = UiFactory.Label(ScreenParts.Band("Level", rect, LevelTop, LevelHeight, Inset), "", c.levelSize, c.levelColor);
-        var stat = UiFactory.Label(ScreenParts.Band("Stat", rect, StatTop, StatHeight, Inset), "", c.statSize, c.statColor);
+        // The stat rides just above the price, so a shorter cell squeezes only the room around the icon.
+        var stat = UiFactory.Label(ScreenParts.BottomBand("Stat", rect, PillBottom + c.priceHeight + 4f, StatHeight, Inset), "", c.statSize, c.statColor);
         var price = ScreenParts.KeyLabel(Pill("Price", rect, look), "", c.priceSize, c.priceText);
         price.RichText = true;
 
@@ -84,7 +84,7 @@ public static class CellTemplates
 
         var empty = UiFactory.Fill("Empty", rect);
         UiFactory.Panel(empty, c.empty, null, c.radius);
-        UiFactory.Panel(ScreenParts.Square("Mark", empty, 102f, 22f), c.emptyMark, null, 11f);
+        UiFactory.Panel(ScreenParts.Square("Mark", empty, IconCentre + 10f, 22f), c.emptyMark, null, 11f);
 
         cell.images = [icon];
         cell.notBuyableImage = grey;

@@ -19,9 +19,9 @@ public sealed class ScreensTheme
 public sealed class PanelLook
 {
     public float maxWidth = 900f;
-    public float tabHeight = 64f;
+    public float tabHeight = 58f;
     public float tabGap = 6f;
-    public float padding = 14f;
+    public float padding = 12f;
     public float cellGap = 12f;
     public float tabIcon = 40f;
     public Color background = Color.FromHex("#F4F7FBF5");
@@ -35,9 +35,9 @@ public sealed class PanelLook
 public sealed class CellLook
 {
     public float radius = 18f;
-    public float icon = 52f;
-    public float iconWell = 64f;
-    public float priceHeight = 40f;
+    public float icon = 48f;
+    public float iconWell = 60f;
+    public float priceHeight = 38f;
     public float titleSize = 19f;
     public float statSize = 22f;
     public float levelSize = 16f;
