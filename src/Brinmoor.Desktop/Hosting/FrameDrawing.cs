@@ -1,18 +1,20 @@
 using Brinmoor.Desktop.Rendering;
 using Brinmoor.Desktop.Text;
 using Brinmoor.Desktop.Ui;
+using Brinmoor.Desktop.WorldTexts;
 using Brinmoor.Engine;
 
 namespace Brinmoor.Desktop.Hosting;
 
 /// <summary>
-/// What one drawn frame shows, back to front: the lit 3D scene, its particles, then the interface over it. Owns the
+/// What one drawn frame shows, back to front: the lit 3D scene with its world texts, its particles, then the interface over it. Owns the
 /// renderers and the fonts; make it once the window is open and dispose it before the window closes.
 /// </summary>
 public sealed class FrameDrawing : IDisposable
 {
     readonly FontLibrary fonts = new(FontDiscovery.Create());
     readonly SceneRenderer scene = new();
+    readonly WorldTextRenderer worldTexts = new();
     readonly UiRenderer ui;
     readonly UiFonts glyphs;
 
@@ -28,6 +30,7 @@ public sealed class FrameDrawing : IDisposable
     public void Draw(EngineRuntime runtime)
     {
         scene.Draw(runtime);
+        worldTexts.Draw(runtime);
         ParticleDrawing.Draw(runtime);
         ui.Draw(runtime);
     }
@@ -39,6 +42,7 @@ public sealed class FrameDrawing : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        worldTexts.Dispose();
         scene.Dispose();
         fonts.Dispose();
     }
