@@ -192,8 +192,8 @@ public sealed class LaneWorldControls : Behaviour, ILaneWorldControls
         UpdateBlueprints(u);
     }
 
-    /// <summary>The lane the game controller has in view; without a controller the first lane is.</summary>
-    public static bool IsInView(Lane lane) => (lane.game?.CurrentLane ?? 0) == lane.index;
+    /// <summary>The lane the game controller (the lane's, else the interface's) has in view; without one the first lane is.</summary>
+    public bool IsInView(Lane lane) => ((lane.game ?? ui?.game)?.CurrentLane ?? 0) == lane.index;
 
     void UpdateUnlockButtons(Lane lane, LaneUpgrades u, bool inView)
     {

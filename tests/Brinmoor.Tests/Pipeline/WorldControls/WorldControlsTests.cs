@@ -192,7 +192,7 @@ public class WorldControlsTests
     }
 
     [Fact]
-    public void Controls_added_before_the_interface_exists_make_their_buttons_once_it_is_known_over_the_facilities_places()
+    public void Controls_added_before_the_interface_exists_make_their_buttons_once_it_is_known_over_the_facilities_places_and_follow_its_lane_in_view()
     {
         using var rig = new WorldControlsRig();
         var lane = rig.Lanes[WorldControlsRig.InView];
@@ -208,7 +208,9 @@ public class WorldControlsTests
         controls.Create(lane);
         Assert.Empty(controls.unlockLaneButtons);
 
-        controls.ui = rig.Controls[Other].ui;
+        controls.ui = rig.Controls[Other].ui!;
+        lane.game = null;
+        controls.ui.game = rig.Game;
         controls.BuildBlueprints(lane, GhostModel.Paint(new Color(0.4f, 0.8f, 1f, 0.35f)));
         controls.UpdateControls(lane);
         rig.Economy.Runner.Frame();
