@@ -32,10 +32,11 @@ public static class PortSigns
         var shown = go.AddComponent<WorldText>();
         shown.Color = look.color;
         shown.OutlineColor = look.outline;
-        shown.OutlineWidth = 0.08f;
+        shown.OutlineWidth = 0.12f;
         var text = go.AddComponent<TextMeshLanguage>();
         text.fontType = font;
-        text.FontSize = look.size * TextMeshLanguage.SizePerWorldUnit;
+        text.useSize = true;
+        text.defaultSize = (int)MathF.Round(look.size * TextMeshLanguage.SizePerWorldUnit);
         text.key = key;
         text.args = args;
         go.SetActive(true);
