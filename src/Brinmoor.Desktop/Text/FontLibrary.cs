@@ -33,10 +33,14 @@ public sealed class FontLibrary(FontDiscovery discovery, int baseSize = FontLibr
                 continue;
             var key = (face.Path, face.Index);
             var set = SeedsOf(key);
+            var loaded = fonts.GetValueOrDefault(key);
             foreach (var text in texts)
             {
-                set.AddText(text);
-                fonts.GetValueOrDefault(key)?.EnsureGlyphs(text);
+                // A loaded font shares this set: it must see the new code points itself, or it never rebuilds.
+                if (loaded is not null)
+                    loaded.EnsureGlyphs(text);
+                else
+                    set.AddText(text);
             }
         }
     }

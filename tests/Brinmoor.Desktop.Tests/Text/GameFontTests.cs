@@ -44,6 +44,20 @@ public sealed class GameFontTests(RaylibWindow window)
     });
 
     [Fact]
+    public void Seeding_more_texts_into_a_loaded_font_puts_their_glyphs_in_the_atlas() => window.Run(() =>
+    {
+        using var fonts = InstalledFonts();
+        var font = fonts.Get(FontStyle.Basic, "ko");
+        fonts.BeginFrame();
+
+        fonts.Load("ko", ["항구 부두"]);
+        fonts.BeginFrame();
+
+        foreach (var rune in "항구부두".EnumerateRunes())
+            Assert.True(font.IsInAtlas(rune.Value), $"U+{rune.Value:X4} is not in the atlas");
+    });
+
+    [Fact]
     public void Mixed_text_draws_ink_in_every_script() => window.Run(() =>
     {
         using var fonts = InstalledFonts();
