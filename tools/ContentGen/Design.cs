@@ -43,7 +43,7 @@ static class Design
         return kind switch
         {
             UpgradeKind.Speed when type is UnlockType.shipCrane or UnlockType.yardCrane => Math.Pow(1.05, n) * Math.Pow(1.15, tier),
-            UpgradeKind.Speed when type == UnlockType.ship => 4 * Math.Pow(1.04, n) * Math.Pow(1.1, tier),
+            UpgradeKind.Speed when type == UnlockType.ship => 8 * Math.Pow(1.04, n) * Math.Pow(1.1, tier),
             UpgradeKind.Speed when type == UnlockType.truck => 6 * Math.Pow(1.04, n) * Math.Pow(1.1, tier),
             UpgradeKind.Speed when type == UnlockType.train => 8 * Math.Pow(1.04, n) * Math.Pow(1.1, tier),
             UpgradeKind.Speed => 6 * Math.Pow(0.95, n) * Math.Pow(0.9, tier),

@@ -4,6 +4,8 @@ using Brinmoor.Localization;
 using Brinmoor.Pipeline;
 using Brinmoor.Presentation;
 using Brinmoor.Tables;
+using Brinmoor.Services;
+using Brinmoor.Ui.Screens;
 using Brinmoor.Ui.Shell;
 
 namespace Brinmoor.Core;
@@ -45,10 +47,33 @@ public static class GameScene
         game.fadeTime = settings.fadeTime;
         game.clickFastSpeed = settings.clickFastSpeed;
         var screen = GameScreenBuilder.Build(game, port.Manager);
+        WireScreens(screen, port);
         controllerObject.SetActive(true);
 
         AudioClipLibrary.IsInView = t => game.lanesRoot.Count > 0 && t.GetComponentInParent<Lane>(includeInactive: true) is { } lane && lane == (Lane)game.GetCurrentLane();
         return new Built(game, port, screen, camera, language);
+    }
+
+    /// <summary>The upgrade panel in its band, the buttons over the port, the blueprints and the reward gate.</summary>
+    static void WireScreens(GameScreen screen, Port port)
+    {
+        var look = ScreensThemeFile.Shared;
+        var factory = new UiFactory(UiThemeFile.Shared);
+        var ui = screen.Ui;
+        ui.upgrade = UpgradePanelBuilder.Build(screen.PanelRoot, factory, look);
+        ui.unlockLaneButtonTemplate = WorldButtonTemplates.LaneButton(factory, look);
+        ui.unlockFacilityButtonTemplate = WorldButtonTemplates.FacilityButton(factory, look);
+        ui.emptyYardButtonTemplate = WorldButtonTemplates.EmptyYardButton(factory, look);
+        var blueprint = WorldButtonTemplates.BlueprintPaint(look);
+        var burst = UnlockBurst.Template(look.burst);
+        foreach (var lane in port.Lanes.lanes)
+        {
+            var controls = LaneWorldControls.AddTo(lane, ui);
+            controls.unlockParticleTemplate = burst;
+            controls.BuildBlueprints(lane, blueprint);
+        }
+        if (Ad.Instance is null)
+            new GameObject("Ad").AddComponent<Ad>();
     }
 
     static (Cam Rig, Camera Camera) BuildCameraRig(GameSceneSettings settings, Port port)

@@ -23,6 +23,7 @@ public class GameSceneTests : IDisposable
         runner.Dispose();
         Game.Links = new GameLinks();
         Manager.Links = new ManagerLinks();
+        AudioClipLibrary.IsInView = static _ => true;
         save.Dispose();
     }
 
