@@ -20,6 +20,7 @@ public sealed class DesktopHost(WindowSettings settings)
         {
             using var runtime = CreateRuntime();
             using var drawing = new FrameDrawing();
+            using var sound = GameSound.Open();
             runtime.Scenes.LoadSceneNow(run.SceneName);
             return Loop(runtime, run, drawing);
         }
