@@ -1,4 +1,4 @@
-using Brinmoor.Engine;
+using Brinmoor.Tables;
 
 namespace Brinmoor.Core;
 
@@ -11,24 +11,8 @@ public sealed class AudioClipList
     public List<string> clipsSmall = [];
 
     /// <summary>Reads the list; a missing or damaged file leaves the game silent with one error line.</summary>
-    public static AudioClipList Load(string? contentDirectory)
-    {
-        var path = contentDirectory is null ? null : Path.Combine(contentDirectory, "audio", FileName);
-        if (path is null || !File.Exists(path))
-        {
-            Log.Error($"sound list {path ?? "content/audio/" + FileName} not found; the game plays no sound");
-            return new AudioClipList();
-        }
-        try
-        {
-            return JsonRecords.Deserialize<AudioClipList>(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or IOException)
-        {
-            Log.Error($"sound list {path} unreadable ({e.Message}); the game plays no sound");
-            return new AudioClipList();
-        }
-    }
+    public static AudioClipList Load(string? contentDirectory) =>
+        ContentFile.Read("Sound list", "audio", FileName, static () => new AudioClipList(), contentDirectory);
 
     public void ApplyTo(AudioClipLibrary library)
     {

@@ -1,4 +1,5 @@
 using Brinmoor.Engine;
+using Brinmoor.Tables;
 
 namespace Brinmoor.Core;
 
@@ -26,27 +27,13 @@ public sealed class GameSceneSettings
     /// <summary>Orthographic half-height by window width ÷ height, so a whole lane fits landscape and portrait windows.</summary>
     public float[][] sizeByAspect = [[1f, 70f]];
 
-    public static GameSceneSettings Load(string? contentDirectory)
-    {
-        var path = contentDirectory is null ? null : Path.Combine(contentDirectory, "scenes", FileName);
-        if (path is null || !File.Exists(path))
-        {
-            Log.Error($"game scene settings {path ?? "content/scenes/" + FileName} not found; using defaults");
-            return new GameSceneSettings();
-        }
-        try
-        {
-            var settings = JsonRecords.Deserialize<GameSceneSettings>(File.ReadAllText(path));
-            if (settings.lookAt.Length != 3 || settings.sizeByAspect.Length == 0 || settings.sizeByAspect.Any(p => p.Length != 2 || p[1] <= 0))
-                throw new System.Text.Json.JsonException("lookAt needs three numbers and sizeByAspect pairs of aspect and a positive size");
-            return settings;
-        }
-        catch (Exception e) when (e is System.Text.Json.JsonException or IOException)
-        {
-            Log.Error($"game scene settings {path} unreadable ({e.Message}); using defaults");
-            return new GameSceneSettings();
-        }
-    }
+    public static GameSceneSettings Load(string? contentDirectory) =>
+        ContentFile.Read("Game scene settings", "scenes", FileName, static () => new GameSceneSettings(), contentDirectory, Problem);
+
+    static string? Problem(GameSceneSettings s) =>
+        s.lookAt.Length != 3 || s.sizeByAspect.Length == 0 || s.sizeByAspect.Any(p => p.Length != 2 || p[1] <= 0)
+            ? "lookAt needs three numbers and sizeByAspect pairs of aspect and a positive size"
+            : null;
 
     /// <summary>The size curve through the authored points, straight between them.</summary>
     public AnimationCurve SizeCurve()

@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Brinmoor.Engine;
+using Brinmoor.Tables;
 
 namespace Brinmoor.Pipeline;
 
@@ -8,40 +7,6 @@ public static class PipelineContentFile
 {
     public const string Folder = "pipeline";
 
-    public static T Read<T>(string file, Func<T> fallback, string? contentDirectory = null)
-    {
-        var folder = FindFolder(contentDirectory);
-        if (folder is null)
-        {
-            Log.Error($"Pipeline content: no {Folder} folder under {contentDirectory ?? "content/ next to the game"} for {file}; using built-in stand-ins");
-            return fallback();
-        }
-        var path = Path.Combine(folder, file);
-        try
-        {
-            return JsonRecords.Deserialize<T>(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Error($"Pipeline content: {path} could not be read ({e.Message}); using built-in stand-ins");
-            return fallback();
-        }
-    }
-
-    /// <summary>content/pipeline in the folder given, else next to the executable, else in the nearest folder above it.</summary>
-    static string? FindFolder(string? contentDirectory)
-    {
-        if (contentDirectory is not null)
-        {
-            var given = Path.Combine(contentDirectory, Folder);
-            return Directory.Exists(given) ? given : null;
-        }
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", Folder);
-            if (Directory.Exists(candidate))
-                return candidate;
-        }
-        return null;
-    }
+    public static T Read<T>(string file, Func<T> fallback, string? contentDirectory = null) =>
+        ContentFile.Read("Pipeline content", Folder, file, fallback, contentDirectory);
 }

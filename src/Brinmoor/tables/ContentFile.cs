@@ -1,0 +1,34 @@
+using System.Text.Json;
+using Brinmoor.Engine;
+
+namespace Brinmoor.Tables;
+
+/// <summary>Reads one authored JSON file under content/; a missing, unreadable or refused file is logged and replaced.</summary>
+public static class ContentFile
+{
+    /// <param name="label">Names the data in the log line, e.g. "Pipeline content".</param>
+    /// <param name="check">Returns what is wrong with a file that parsed, or null when it may be used.</param>
+    public static T Read<T>(string label, string folder, string file, Func<T> fallback, string? contentDirectory = null, Func<T, string?>? check = null)
+    {
+        var content = ContentDirectory.Find(contentDirectory);
+        var directory = content is null ? null : Path.Combine(content, folder);
+        if (directory is null || !Directory.Exists(directory))
+        {
+            Log.Error($"{label}: no {folder} folder under {contentDirectory ?? "content/ next to the game"} for {file}; using built-in stand-ins");
+            return fallback();
+        }
+        var path = Path.Combine(directory, file);
+        try
+        {
+            var value = JsonRecords.Deserialize<T>(File.ReadAllText(path));
+            if (check?.Invoke(value) is { } problem)
+                throw new JsonException(problem);
+            return value;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Error($"{label}: {path} could not be read ({e.Message}); using built-in stand-ins");
+            return fallback();
+        }
+    }
+}
