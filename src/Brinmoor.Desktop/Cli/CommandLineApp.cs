@@ -36,6 +36,7 @@ public static class CommandLineApp
             DataDirectory.Override = directory;
         if (options.Command == CommandKind.Save)
             return SaveCommand.Run([.. options.SaveArguments], output);
+        using var preset = options.Preset is { } name ? PresetPlay.Start(name, options.DataDirectory) : null;
         using var fileLog = FileLog.Start();
         try
         {

@@ -19,6 +19,9 @@ public sealed record CommandLineOptions
     /// <summary>Seconds per frame of a headless run.</summary>
     public double Step { get; init; } = DefaultStep;
 
+    /// <summary>A preset save record that a window run plays in a throwaway data directory.</summary>
+    public string? Preset { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Frames drawn before the screenshot is taken.</summary>

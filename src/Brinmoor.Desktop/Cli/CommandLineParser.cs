@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brinmoor.Pipeline;
 
 namespace Brinmoor.Desktop.Cli;
 
@@ -31,7 +32,7 @@ public static class CommandLineParser
         return args.Count;
     }
 
-    static bool TakesValue(string argument) => argument is "--data-dir" or "--seconds" or "--step" or "--screenshot" or "--frames" or "--scene";
+    static bool TakesValue(string argument) => argument is "--data-dir" or "--seconds" or "--step" or "--screenshot" or "--frames" or "--scene" or "--preset";
 
     static bool WantsHelp(IReadOnlyList<string> args, int end)
     {
@@ -51,6 +52,7 @@ public static class CommandLineParser
         bool headless;
         string? dataDirectory;
         string? scene;
+        string? preset;
         double? seconds;
         double? step;
         string? screenshot;
@@ -87,6 +89,8 @@ public static class CommandLineParser
                     return Text(name, inlineValue, out dataDirectory);
                 case "--scene":
                     return Text(name, inlineValue, out scene);
+                case "--preset":
+                    return Text(name, inlineValue, out preset) ?? KnownPreset(preset!);
                 case "--screenshot":
                     return Text(name, inlineValue, out screenshot) ?? PngName(screenshot!);
                 case "--seconds":
@@ -115,6 +119,7 @@ public static class CommandLineParser
                 Command = command,
                 DataDirectory = dataDirectory,
                 SceneName = scene,
+                Preset = preset,
                 Seconds = seconds ?? 0,
                 Step = step ?? CommandLineOptions.DefaultStep,
                 ScreenshotPath = screenshot,
@@ -139,8 +144,13 @@ public static class CommandLineParser
                 return "--screenshot needs --frames N";
             if (end < args.Count && (headless || screenshot is not null || scene is not null))
                 return "save cannot be combined with --headless, --screenshot or --scene";
+            if (end < args.Count && preset is not null)
+                return "save cannot be combined with --preset: a preset never touches the stored save";
             return null;
         }
+
+        static string? KnownPreset(string name) =>
+            PortPresets.Names.Contains(name) ? null : $"--preset needs one of {string.Join(", ", PortPresets.Names)}, got '{name}'";
 
         static (string Name, string? Value) SplitInline(string argument)
         {

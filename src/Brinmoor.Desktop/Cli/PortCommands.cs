@@ -3,6 +3,7 @@ namespace Brinmoor.Desktop.Cli;
 /// <summary>
 /// The port pipeline's commands, taken before the general command line: a headless run of a preset port
 /// ("--headless --seconds N --preset NAME") and the content author's digest rewrite ("content updatehash").
+/// A preset without --headless is a window run and goes to the general command line.
 /// </summary>
 public static class PortCommands
 {
@@ -13,7 +14,7 @@ public static class PortCommands
             exitCode = ContentCommand.Run(args.Skip(1).ToArray(), output, error);
             return true;
         }
-        if (args.Any(a => a == "--preset" || a.StartsWith("--preset=", StringComparison.Ordinal)))
+        if (args.Any(IsPreset) && args.Contains("--headless"))
         {
             exitCode = PortSimulationCommand.Run(args, output, error);
             return true;
@@ -21,4 +22,6 @@ public static class PortCommands
         exitCode = 0;
         return false;
     }
+
+    static bool IsPreset(string argument) => argument == "--preset" || argument.StartsWith("--preset=", StringComparison.Ordinal);
 }

@@ -96,7 +96,7 @@ public static class PortSimulationCommand
             }
         }
         if (!headless)
-            return "--preset only applies to --headless";
+            return "the port simulation needs --headless";
         if (seconds is null)
             return "--headless needs --seconds N";
         options = new Options(seconds.Value, preset!, step, content);

@@ -22,6 +22,9 @@ public static class UsageText
           --screenshot FILE --frames N
                                   draw N frames in the window, save the last one to FILE (.png)
                                   and exit
+          --preset NAME           play a preset port (fresh, full-port or full-port-tier0) in a
+                                  throwaway data directory, never the stored save; with
+                                  --headless --seconds N it prints the port's income instead
           save ...                inspect or change the saved progress (brinmoor save --help)
 
         Exit codes: 0 done, 1 the run failed, 2 the command line was not understood.

@@ -24,6 +24,8 @@ public class CommandLineParserTests
     [InlineData(CommandKind.Save, "save", "decode")]
     [InlineData(CommandKind.Save, "--data-dir", "/tmp/x", "save", "export", "out.json")]
     [InlineData(CommandKind.Play, "--scene", "save")]
+    [InlineData(CommandKind.Play, "--preset", "full-port")]
+    [InlineData(CommandKind.Screenshot, "--preset=full-port-tier0", "--screenshot", "x.png", "--frames", "600")]
     public void Picks_the_command(CommandKind expected, params string[] args) =>
         Assert.Equal(expected, Valid(args).Command);
 
@@ -39,6 +41,9 @@ public class CommandLineParserTests
         var shot = Valid("--screenshot=out/shot.PNG", "--frames=7");
         Assert.Equal("out/shot.PNG", shot.ScreenshotPath);
         Assert.Equal(7, shot.Frames);
+        Assert.Null(shot.Preset);
+
+        Assert.Equal("full-port", Valid("--screenshot", "x.png", "--preset", "full-port", "--frames", "1").Preset);
     }
 
     [Fact]
@@ -95,6 +100,9 @@ public class CommandLineParserTests
     [InlineData("--seconds was given more than once", "--headless", "--seconds", "1", "--seconds", "2")]
     [InlineData("--headless takes no value", "--headless=yes", "--seconds", "1")]
     [InlineData("save cannot be combined with --headless, --screenshot or --scene", "--scene", "Sample", "save", "decode")]
+    [InlineData("--preset needs one of fresh, full-port, full-port-tier0, got 'busy'", "--preset", "busy")]
+    [InlineData("--preset needs a value", "--preset", "--screenshot", "a.png", "--frames", "1")]
+    [InlineData("save cannot be combined with --preset: a preset never touches the stored save", "--preset", "fresh", "save", "decode")]
     public void Explains_what_is_wrong(string expected, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

@@ -1,0 +1,52 @@
+using Brinmoor.Core;
+using Brinmoor.Engine;
+using Brinmoor.Pipeline;
+using Brinmoor.Tables;
+
+namespace Brinmoor.Desktop.Cli;
+
+/// <summary>
+/// A window run over a preset save record. Everything the run writes (save, preferences, log) goes to a
+/// throwaway data directory, inside --data-dir when one was given, so the stored save is never read or
+/// replaced; disposing removes the directory and restores the previous data directory.
+/// </summary>
+public sealed class PresetPlay : IDisposable
+{
+    readonly string? previousOverride;
+
+    PresetPlay(string directory, string? previousOverride)
+    {
+        Directory = directory;
+        this.previousOverride = previousOverride;
+    }
+
+    public string Directory { get; }
+
+    public static PresetPlay Start(string preset, string? parentDirectory = null, string? contentDirectory = null)
+    {
+        var record = PortPresets.Create(preset, ContentTables.Load(contentDirectory))
+            ?? throw new ArgumentException($"no preset '{preset}'; presets: {string.Join(", ", PortPresets.Names)}", nameof(preset));
+        var directory = parentDirectory is null
+            ? System.IO.Directory.CreateTempSubdirectory("brinmoor-preset-").FullName
+            : System.IO.Directory.CreateDirectory(Path.Combine(parentDirectory, $"preset-{preset}-{Guid.NewGuid():N}")).FullName;
+        var play = new PresetPlay(directory, DataDirectory.Override);
+        DataDirectory.Override = directory;
+        SaveState.Configure(SaveServices.CreateDefault());
+        SaveState.Instance = record;
+        return play;
+    }
+
+    public void Dispose()
+    {
+        DataDirectory.Override = previousOverride;
+        SaveState.Configure(SaveServices.CreateDefault());
+        try
+        {
+            System.IO.Directory.Delete(Directory, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not remove the preset's data directory {Directory}: {e.Message}");
+        }
+    }
+}
