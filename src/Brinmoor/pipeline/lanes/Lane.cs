@@ -154,7 +154,9 @@ public sealed partial class Lane : Behaviour, IGameLane
                     StartCoroutine(yard2Train.LoadAndUnload(yard, trains));
             }
         }
-        else if (u.ownShipCrane && ship.Unloadable && !containerCrane.isWorking)
+        // A crane bought this frame still has the stalled speed of an unowned one until UpdateUpgrades runs;
+        // a transfer started now would never move.
+        else if (u.ownShipCrane && containerCrane.speedBase > 0f && ship.Unloadable && !containerCrane.isWorking)
         {
             StartCoroutine(containerCrane.LoadAndUnload(ship, shipCraneDumpSpot));
         }
