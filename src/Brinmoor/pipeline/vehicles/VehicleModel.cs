@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brinmoor.Engine;
 
 namespace Brinmoor.Pipeline;
@@ -26,6 +27,17 @@ public class VehicleModel : Behaviour
     float _clampedPos;
     float _pos;
 
+    // What the body was last placed from. While none of it has changed, placing again would write the
+    // very values the transform holds, so queued and standing vehicles skip the path lookups.
+    [NonCloned]
+    BezierPath? placedPath;
+    [NonCloned]
+    float placedAt;
+    [NonCloned]
+    Matrix4x4 placedPathToWorld;
+    [NonCloned]
+    int placedVersion;
+
     /// <summary>How far along the current leg, 0 at its start and 1 at its end.</summary>
     public float ClampedPos
     {
@@ -36,13 +48,27 @@ public class VehicleModel : Behaviour
             // The very end is taken as it is: start + (end − start) × 1 can round short of it, and a drive
             // waits for the end to be reached exactly.
             _pos = _clampedPos >= 1f ? end : start + (end - start) * _clampedPos;
-            if (path is null)
+            if (path is null || IsPlacedAt(path, _pos))
                 return;
-            Transform.SetPositionAndRotation(
+            var t = Transform;
+            t.SetPositionAndRotation(
                 path.GetPointAtDistance(_pos, EndOfPathInstruction.Stop),
                 path.GetRotationAtDistance(_pos, EndOfPathInstruction.Stop));
+            placedPath = path;
+            placedAt = _pos;
+            placedPathToWorld = path.LocalToWorld;
+            // Placing read the parents' world poses, so they are up to date now: a later move of any of them
+            // reaches this transform's version, as does any write to it or a new parent.
+            placedVersion = t.Version;
         }
     }
+
+    /// <summary>Whether the transform still holds the placement at <paramref name="distance"/> on <paramref name="on"/>.</summary>
+    bool IsPlacedAt(BezierPath on, float distance) =>
+        ReferenceEquals(placedPath, on)
+        && BitConverter.SingleToInt32Bits(placedAt) == BitConverter.SingleToInt32Bits(distance)
+        && Transform.Version == placedVersion
+        && placedPathToWorld == on.LocalToWorld;
 
     /// <summary>Path distance; setting it keeps it within the leg.</summary>
     public float Pos
