@@ -1,5 +1,6 @@
 using Brinmoor.Desktop.Hosting;
 using Brinmoor.Engine;
+using Brinmoor.Localization;
 
 namespace Brinmoor.Desktop.Cli;
 
@@ -36,6 +37,7 @@ public static class CommandLineApp
             DataDirectory.Override = directory;
         if (options.Command == CommandKind.Save)
             return SaveCommand.Run([.. options.SaveArguments], output);
+        LanguageManager.RunLanguage = options.Language;
         using var preset = options.Preset is { } name ? PresetPlay.Start(name, options.DataDirectory) : null;
         using var fileLog = FileLog.Start();
         try
@@ -43,7 +45,7 @@ public static class CommandLineApp
             return options.Command switch
             {
                 CommandKind.Headless => HeadlessCommand.Run(scene, options, output),
-                _ => new DesktopHost(new WindowSettings()).Run(new HostRun(scene)
+                _ => new DesktopHost(WindowFor(options)).Run(new HostRun(scene)
                 {
                     ScreenshotPath = options.ScreenshotPath,
                     ScreenshotFrames = options.Frames,
@@ -57,4 +59,7 @@ public static class CommandLineApp
             return ExitCodes.Failure;
         }
     }
+
+    static WindowSettings WindowFor(CommandLineOptions options) =>
+        options.Window is { } size ? new WindowSettings { Width = size.Width, Height = size.Height } : new WindowSettings();
 }

@@ -1,3 +1,6 @@
+using Brinmoor.Desktop.Hosting;
+using Brinmoor.Localization;
+
 namespace Brinmoor.Desktop.Cli;
 
 /// <summary>The command line once understood; every value has been checked by <see cref="CommandLineParser"/>.</summary>
@@ -21,6 +24,12 @@ public sealed record CommandLineOptions
 
     /// <summary>A preset save record that a window run plays in a throwaway data directory.</summary>
     public string? Preset { get; init; }
+
+    /// <summary>The window's size in pixels instead of the usual one.</summary>
+    public WindowSize? Window { get; init; }
+
+    /// <summary>The language of this run, never stored; without it the stored choice or the system decides.</summary>
+    public Language? Language { get; init; }
 
     public string? ScreenshotPath { get; init; }
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Brinmoor.Desktop.Hosting;
+using Brinmoor.Localization;
 using Brinmoor.Pipeline;
 
 namespace Brinmoor.Desktop.Cli;
@@ -32,7 +34,7 @@ public static class CommandLineParser
         return args.Count;
     }
 
-    static bool TakesValue(string argument) => argument is "--data-dir" or "--seconds" or "--step" or "--screenshot" or "--frames" or "--scene" or "--preset";
+    static bool TakesValue(string argument) => argument is "--data-dir" or "--seconds" or "--step" or "--screenshot" or "--frames" or "--scene" or "--preset" or "--window" or "--language";
 
     static bool WantsHelp(IReadOnlyList<string> args, int end)
     {
@@ -53,6 +55,8 @@ public static class CommandLineParser
         string? dataDirectory;
         string? scene;
         string? preset;
+        WindowSize? window;
+        Language? language;
         double? seconds;
         double? step;
         string? screenshot;
@@ -91,6 +95,10 @@ public static class CommandLineParser
                     return Text(name, inlineValue, out scene);
                 case "--preset":
                     return Text(name, inlineValue, out preset) ?? KnownPreset(preset!);
+                case "--window":
+                    return Text(name, inlineValue, out var size) ?? Size(size!, out window);
+                case "--language":
+                    return Text(name, inlineValue, out var code) ?? LanguageCode(code!, out language);
                 case "--screenshot":
                     return Text(name, inlineValue, out screenshot) ?? PngName(screenshot!);
                 case "--seconds":
@@ -120,6 +128,8 @@ public static class CommandLineParser
                 DataDirectory = dataDirectory,
                 SceneName = scene,
                 Preset = preset,
+                Window = window,
+                Language = language,
                 Seconds = seconds ?? 0,
                 Step = step ?? CommandLineOptions.DefaultStep,
                 ScreenshotPath = screenshot,
@@ -144,6 +154,10 @@ public static class CommandLineParser
                 return "--screenshot needs --frames N";
             if (end < args.Count && (headless || screenshot is not null || scene is not null))
                 return "save cannot be combined with --headless, --screenshot or --scene";
+            if (headless && window is not null)
+                return "--window cannot be combined with --headless: there is no window";
+            if (end < args.Count && (window is not null || language is not null))
+                return "save cannot be combined with --window or --language";
             if (end < args.Count && preset is not null)
                 return "save cannot be combined with --preset: a preset never touches the stored save";
             return null;
@@ -151,6 +165,29 @@ public static class CommandLineParser
 
         static string? KnownPreset(string name) =>
             PortPresets.Names.Contains(name) ? null : $"--preset needs one of {string.Join(", ", PortPresets.Names)}, got '{name}'";
+
+        static string? Size(string text, out WindowSize? size)
+        {
+            size = null;
+            if (!WindowSize.TryParse(text, out var parsed))
+                return $"--window needs WIDTHxHEIGHT in pixels, such as 800x1280, got '{text}'";
+            if (!parsed.IsPlausible)
+                return $"--window needs each side between {WindowSize.MinSide} and {WindowSize.MaxSide} pixels, got '{text}'";
+            size = parsed;
+            return null;
+        }
+
+        static string? LanguageCode(string code, out Language? language)
+        {
+            language = code switch
+            {
+                "en" => Localization.Language.EN,
+                "ko" => Localization.Language.KO,
+                "zh" => Localization.Language.ZH_CHS,
+                _ => null,
+            };
+            return language is null ? $"--language needs en, ko or zh, got '{code}'" : null;
+        }
 
         static (string Name, string? Value) SplitInline(string argument)
         {

@@ -16,6 +16,11 @@ public static class UsageText
           --data-dir DIR          keep saves, preferences and the log in DIR
                                   (default: $BRINMOOR_DATA_DIR, else ~/.local/share/brinmoor)
           --scene NAME            open the scene NAME instead of the first one
+          --window WxH            open the window W by H pixels (default 1280x800), such as
+                                  800x1280 for a portrait window
+          --language en|ko|zh     play in English, Korean or Chinese this time, without
+                                  storing the choice (default: the stored choice, else the
+                                  system language from LC_ALL, LC_MESSAGES or LANG)
           --headless --seconds N [--step S]
                                   run N seconds of game time without a window, S seconds
                                   per frame (default 1/60), then print a summary

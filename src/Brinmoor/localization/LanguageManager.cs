@@ -26,6 +26,12 @@ public sealed partial class LanguageManager : Behaviour
     /// <summary>The live manager; a newly created one replaces it.</summary>
     public static LanguageManager? Instance { get; private set; }
 
+    /// <summary>
+    /// A language for this run only, as the command line asks: it beats the stored choice and the device
+    /// language and is never stored. A choice the player makes during the run replaces it.
+    /// </summary>
+    public static Language? RunLanguage { get; set; }
+
     /// <summary>Where the device language comes from.</summary>
     public static IEnvironmentReader EnvironmentReader { get; set; } = new ProcessEnvironment();
 
@@ -60,12 +66,12 @@ public sealed partial class LanguageManager : Behaviour
             Instance = null;
     }
 
-    /// <summary>Chooses the starting language: the stored choice, else the device language. Nothing is stored.</summary>
+    /// <summary>Chooses the starting language: the run's own, else the stored choice, else the device language. Nothing is stored.</summary>
     public void Init()
     {
         var stored = SaveState.Services.Store.GetString(SELECTED_LANGUAGE_KEY, "");
         var device = DeviceLanguage.Detect(EnvironmentReader);
-        Language = stored.Length == 0 ? device.GameLanguage : StoredLanguage(stored);
+        Language = RunLanguage ?? (stored.Length == 0 ? device.GameLanguage : StoredLanguage(stored));
         Log.Info($"Language Set to {Language} System Language is {device.Name}");
     }
 
@@ -85,6 +91,7 @@ public sealed partial class LanguageManager : Behaviour
     {
         if (lan == Language)
             return;
+        RunLanguage = null;
         Language = lan;
         if (Instance == this)
             FontAsset.CurrentLanguage = CurrentFontLanguage;

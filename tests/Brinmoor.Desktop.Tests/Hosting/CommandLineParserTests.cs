@@ -1,4 +1,6 @@
 using Brinmoor.Desktop.Cli;
+using Brinmoor.Desktop.Hosting;
+using Brinmoor.Localization;
 
 namespace Brinmoor.Desktop.Tests.Hosting;
 
@@ -44,6 +46,34 @@ public class CommandLineParserTests
         Assert.Null(shot.Preset);
 
         Assert.Equal("full-port", Valid("--screenshot", "x.png", "--preset", "full-port", "--frames", "1").Preset);
+    }
+
+    [Theory]
+    [InlineData("800x1280", 800, 1280)]
+    [InlineData("1920X1080", 1920, 1080)]
+    [InlineData("320x16384", 320, 16384)]
+    public void Reads_the_window_size(string text, int width, int height)
+    {
+        Assert.Equal(new WindowSize(width, height), Valid("--window", text).Window);
+        Assert.Equal(new WindowSize(width, height), Valid($"--window={text}", "--screenshot", "a.png", "--frames", "1").Window);
+    }
+
+    [Theory]
+    [InlineData("en", Language.EN)]
+    [InlineData("ko", Language.KO)]
+    [InlineData("zh", Language.ZH_CHS)]
+    public void Reads_the_language_of_the_run(string code, Language language)
+    {
+        Assert.Equal(language, Valid("--language", code).Language);
+        Assert.Equal(language, Valid("--headless", "--seconds", "1", $"--language={code}").Language);
+    }
+
+    [Fact]
+    public void Without_the_options_the_window_and_the_language_are_left_to_the_defaults()
+    {
+        var options = Valid("--screenshot", "a.png", "--frames", "1");
+        Assert.Null(options.Window);
+        Assert.Null(options.Language);
     }
 
     [Fact]
@@ -103,6 +133,24 @@ public class CommandLineParserTests
     [InlineData("--preset needs one of fresh, full-port, full-port-tier0, got 'busy'", "--preset", "busy")]
     [InlineData("--preset needs a value", "--preset", "--screenshot", "a.png", "--frames", "1")]
     [InlineData("save cannot be combined with --preset: a preset never touches the stored save", "--preset", "fresh", "save", "decode")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, such as 800x1280, got '800'", "--window", "800")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, such as 800x1280, got '800x'", "--window", "800x")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, such as 800x1280, got 'x1280'", "--window", "x1280")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, such as 800x1280, got '800*1280'", "--window", "800*1280")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, such as 800x1280, got '-800x1280'", "--window=-800x1280")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, such as 800x1280, got '800.5x1280'", "--window", "800.5x1280")]
+    [InlineData("--window needs WIDTHxHEIGHT in pixels, such as 800x1280, got '800x1280x2'", "--window", "800x1280x2")]
+    [InlineData("--window needs each side between 320 and 16384 pixels, got '319x800'", "--window", "319x800")]
+    [InlineData("--window needs each side between 320 and 16384 pixels, got '800x16385'", "--window", "800x16385")]
+    [InlineData("--window needs each side between 320 and 16384 pixels, got '0x0'", "--window", "0x0")]
+    [InlineData("--window needs a value", "--window", "--language", "ko")]
+    [InlineData("--window cannot be combined with --headless: there is no window", "--headless", "--seconds", "1", "--window", "800x600")]
+    [InlineData("--window was given more than once", "--window", "800x600", "--window", "640x480")]
+    [InlineData("--language needs en, ko or zh, got 'fr'", "--language", "fr")]
+    [InlineData("--language needs en, ko or zh, got 'KO'", "--language", "KO")]
+    [InlineData("--language needs en, ko or zh, got 'zh_CN'", "--language=zh_CN")]
+    [InlineData("--language needs a value", "--language")]
+    [InlineData("save cannot be combined with --window or --language", "--language", "ko", "save", "decode")]
     public void Explains_what_is_wrong(string expected, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

@@ -7,7 +7,11 @@ public class LanguageStartTests : IDisposable
 {
     readonly LanguageFixture fixture = new();
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose()
+    {
+        LanguageManager.RunLanguage = null;
+        fixture.Dispose();
+    }
 
     void Store(string value)
     {
@@ -84,6 +88,30 @@ public class LanguageStartTests : IDisposable
 
         Assert.Equal("KO", fixture.StoredLanguage);
         Assert.Equal(Language.KO, fixture.CreateManager("next run").Language);
+    }
+
+    [Theory]
+    [InlineData("", Language.KO)]
+    [InlineData("ZH_CHS", Language.KO)]
+    [InlineData("EN", Language.ZH_CHS)]
+    public void A_run_language_beats_the_stored_choice_and_the_device_is_never_stored_and_yields_to_a_choice_made_during_the_run(
+        string stored, Language run)
+    {
+        fixture.Environment.Variables["LANG"] = "en_US.UTF-8";
+        if (stored.Length > 0)
+            Store(stored);
+        LanguageManager.RunLanguage = run;
+
+        var manager = fixture.CreateManager();
+        Assert.Equal(run, manager.Language);
+        Assert.Equal(stored.Length > 0 ? stored : null, fixture.StoredLanguage);
+        // A reload within the run (prestige, another port) starts in the run's language again.
+        Assert.Equal(run, fixture.CreateManager("reloaded").Language);
+
+        LanguageManager.Instance!.ChangeLanguage(Language.EN);
+        Assert.Null(LanguageManager.RunLanguage);
+        Assert.Equal(Language.EN, fixture.CreateManager("after the choice").Language);
+        Assert.Equal("EN", fixture.StoredLanguage);
     }
 
     [Fact]
