@@ -14,12 +14,14 @@ public sealed class FrameDrawing : IDisposable
 {
     readonly FontLibrary fonts = new(FontDiscovery.Create());
     readonly SceneRenderer scene = new();
-    readonly WorldTextRenderer worldTexts = new();
+    readonly WorldTextFonts worldFonts = new(FontDiscovery.Create());
+    readonly WorldTextRenderer worldTexts;
     readonly UiRenderer ui;
     readonly UiFonts glyphs;
 
     public FrameDrawing()
     {
+        worldTexts = new WorldTextRenderer(worldFonts);
         ui = new UiRenderer(fonts);
         glyphs = new UiFonts(fonts);
     }
@@ -35,9 +37,9 @@ public sealed class FrameDrawing : IDisposable
         ui.Draw(runtime);
     }
 
-    /// <summary>Checks every character the visible texts show against the font the interface draws it with.</summary>
+    /// <summary>Checks every character the visible texts show against the font it is drawn with, on the interface and in the world.</summary>
     public GlyphReport CheckGlyphs(EngineRuntime runtime) =>
-        GlyphCheck.Run(runtime, (font, rune) => glyphs.FontFor(font).HasGlyph(rune));
+        GlyphCheck.Run(runtime, (font, rune) => glyphs.FontFor(font).HasGlyph(rune), worldFonts.HasGlyph);
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using System.Text;
 using Brinmoor.Desktop.Text;
 using Brinmoor.Engine;
 using Raylib_cs;
@@ -32,15 +33,24 @@ public sealed class WorldTextFonts : IDisposable
     /// </summary>
     public bool TryPrepare(FontAsset asset, ReadOnlySpan<char> text, out GameFont font)
     {
+        font = FontFor(asset);
+        var ready = font.EnsureGlyphs(text);
+        KeepMipmaps(font);
+        return ready;
+    }
+
+    /// <summary>Whether the font a world text of that asset is drawn with has the character.</summary>
+    public bool HasGlyph(FontAsset asset, Rune rune) => FontFor(asset).HasGlyph(rune);
+
+    GameFont FontFor(FontAsset asset)
+    {
         var key = (asset.EffectiveLanguage, asset.Style);
-        if (!fonts.TryGetValue(key, out font!))
+        if (!fonts.TryGetValue(key, out var font))
         {
             font = library.Get(asset.Style == TextStyle.Bold ? DesktopFontStyle.Bold : DesktopFontStyle.Basic, key.EffectiveLanguage);
             fonts[key] = font;
         }
-        var ready = font.EnsureGlyphs(text);
-        KeepMipmaps(font);
-        return ready;
+        return font;
     }
 
     // A rebuilt atlas is a new texture without mipmaps; raylib's built-in font is never rebuilt.

@@ -22,7 +22,7 @@ public sealed class ScreenshotTests : IDisposable
         Assert.Equal((1280, 800), (png.Width, png.Height));
         Assert.True(png.DistinctColors > 500, $"only {png.DistinctColors} colours: the scene is not lit and shaded");
         Assert.True(png.LargestColorShare < 0.5, $"one colour covers {png.LargestColorShare:P0} of the picture");
-        var glyphs = System.Text.RegularExpressions.Regex.Match(run.Output, @"Glyph check: (\d+) texts, \d+ characters \(Latin (\d+), Hangul (\d+), Han (\d+), other \d+\), every glyph found");
+        var glyphs = System.Text.RegularExpressions.Regex.Match(run.Output, @"Glyph check: (\d+) texts, \d+ characters \(Latin (\d+), Hangul (\d+), Han (\d+), other \d+\); world .*; every glyph found");
         Assert.True(glyphs.Success, $"no clean glyph check in:\n{run.Output}\n{run.Error}");
         Assert.All(glyphs.Groups.Values.Skip(1), count => Assert.NotEqual("0", count.Value));
     }
