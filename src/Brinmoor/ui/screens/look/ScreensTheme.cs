@@ -88,15 +88,15 @@ public sealed class TierLook
 
 public sealed class WorldButtonLook
 {
-    public float facilityWidth = 170f;
-    public float facilityHeight = 112f;
+    public float facilityWidth = 150f;
+    public float facilityHeight = 80f;
     public float discountWidth = 132f;
     public float laneWidth = 210f;
     public float laneHeight = 120f;
     public float emptyYardWidth = 190f;
     public float emptyYardHeight = 84f;
     public float icon = 46f;
-    public float price = 20f;
+    public float price = 24f;
     public Color facility = Color.FromHex("#2FAE5B");
     public Color facilityTop = Color.FromHex("#6BD98B");
     public Color lane = Color.FromHex("#2F6FE0");

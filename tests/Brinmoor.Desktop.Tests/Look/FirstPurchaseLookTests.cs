@@ -1,0 +1,124 @@
+using Brinmoor.Core;
+using Brinmoor.Desktop.Cli;
+using Brinmoor.Desktop.Hosting;
+using Brinmoor.Desktop.Tests.Text;
+using Brinmoor.Engine;
+using Brinmoor.Localization;
+using Brinmoor.Pipeline;
+using Brinmoor.Ui.Screens;
+using Brinmoor.Ui.Shell;
+using Xunit.Abstractions;
+
+namespace Brinmoor.Desktop.Tests.Look;
+
+/// <summary>
+/// The two moments a new player meets first, drawn with the real fonts in every language and window shape:
+/// the unlock button over the ship crane's blueprint once the first ship docks, and the upgrade panel once
+/// the crane is bought. The pictures stay in the test output's "screenshots" folder.
+/// </summary>
+[Collection(DesktopState.Name)]
+public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelper output)
+{
+    static readonly (int Width, int Height)[] Windows = [(1280, 800), (1920, 1080), (800, 1280)];
+
+    /// <summary>What the port's interface keeps apart from the buttons over the world.</summary>
+    static readonly string[] AroundThePort = ["HudBar", "SpeedUp", "Left", "Right", "LevelUpButton"];
+
+    [Theory]
+    [InlineData(Language.EN)]
+    [InlineData(Language.KO)]
+    [InlineData(Language.ZH_CHS)]
+    public void The_first_unlock_button_and_the_panel_after_it_lay_out_cleanly(Language language) => window.Run(() =>
+    {
+        using var preset = PresetPlay.Start(PortPresets.Fresh);
+        LanguageManager.RunLanguage = language;
+        try
+        {
+            using var runner = new HeadlessRunner(1.0 / 30.0);
+            runner.Runtime.Scenes.Register(GameScene.Definition());
+            runner.Runtime.Scenes.LoadSceneNow(GameScene.Name);
+            using var drawing = new FrameDrawing();
+            runner.Frame();
+            var screen = runner.Runtime.FindObjectOfType<UiManager>()!;
+            var lane = (Lane)runner.Runtime.FindObjectOfType<Game>()!.lanes[0];
+            var buttons = ((LaneWorldControls)lane.worldControls!).unlockLaneButtons;
+            Assert.True(runner.RunUntil(() => buttons[0]!.GameObject.ActiveInHierarchy, 60 * 30), "the ship crane button never showed");
+
+            var problems = new List<string>();
+            foreach (var size in Windows)
+                problems.AddRange(Look(runner, drawing, size, $"first-dock-{language}", buttons[0]!, language, panelShown: false));
+
+            buttons[0]!.button.OnClick.Invoke();
+            runner.Frames(30);
+            Assert.True(lane.upgrades!.ownShipCrane);
+            var tabs = screen.upgrade!.tab;
+            foreach (var size in Windows)
+            {
+                tabs.Select(0);
+                problems.AddRange(Look(runner, drawing, size, $"ship-crane-{language}", buttons[1]!, language, panelShown: true));
+                tabs.Select(1);
+                problems.AddRange(Look(runner, drawing, size, $"truck-tab-{language}", buttons[1]!, language, panelShown: true));
+            }
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+        }
+        finally
+        {
+            LanguageManager.RunLanguage = null;
+        }
+    });
+
+    /// <summary>Draws the moment at one window size, keeps the picture and lists what is wrong with it.</summary>
+    IEnumerable<string> Look(HeadlessRunner runner, FrameDrawing drawing, (int Width, int Height) size, string moment, UnlockFacilityButton unlock, Language language, bool panelShown)
+    {
+        runner.Runtime.Screen.Resize(size.Width, size.Height);
+        var (path, glyphs) = GameShot.Take(drawing, runner, $"{moment}-{size.Width}x{size.Height}");
+        output.WriteLine($"{path}: {glyphs.Summary}");
+        var where = $"{moment} at {size.Width}x{size.Height}: ";
+        var problems = new List<string>();
+        problems.AddRange(glyphs.Missing.Select(m => GlyphReport.Describe(m)));
+        if (language != Language.EN && ScriptOf(language, glyphs.World) == 0)
+            problems.Add($"no {language} letters on the quay signs: {glyphs.Summary}");
+        if (panelShown && language != Language.EN && ScriptOf(language, glyphs.Interface) == 0)
+            problems.Add($"no {language} letters in the interface: {glyphs.Summary}");
+
+        var ui = runner.Runtime.FindObjectOfType<UiManager>()!;
+        var built = GameScreenElements(runner);
+        var placed = AroundThePort.Where(built.ContainsKey).ToDictionary(n => n, n => built[n]);
+        placed["UnlockButton"] = unlock.RectTransform!;
+        if (panelShown)
+            placed["Panel"] = ui.upgrade!.root!;
+        if (!unlock.GameObject.ActiveInHierarchy)
+            problems.Add("the unlock button is not shown");
+        if (panelShown != ui.upgrade!.root!.GameObject.ActiveInHierarchy)
+            problems.Add(panelShown ? "the panel is not shown" : "the panel shows before the ship crane is bought");
+        problems.AddRange(InterfaceChecks.PlacementProblems(runner.Runtime, placed));
+        problems.AddRange(InterfaceChecks.TextProblems(runner.Runtime));
+        return problems.Select(p => where + p);
+    }
+
+    static Dictionary<string, RectTransform> GameScreenElements(HeadlessRunner runner)
+    {
+        var root = runner.Runtime.FindObjectOfType<SafeArea>()!.Transform;
+        var found = new Dictionary<string, RectTransform>();
+        foreach (var name in AroundThePort)
+        {
+            if (Find(root, name) is { } rect)
+                found[name] = rect;
+        }
+        return found;
+    }
+
+    static RectTransform? Find(Transform t, string name)
+    {
+        if (t.GameObject.Name == name && t is RectTransform rect)
+            return rect;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (Find(t.GetChild(i), name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    static int ScriptOf(Language language, GlyphReport.ScriptCounts counts) => language == Language.KO ? counts.Hangul : counts.Han;
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Brinmoor.Engine;
+
+namespace Brinmoor.Desktop.Tests.Look;
+
+/// <summary>
+/// What a player would call a layout fault, read from the live interface after the real fonts measured it:
+/// texts cut or spilling out of their box, texts too small to read, elements off the window or on top of
+/// each other.
+/// </summary>
+static class InterfaceChecks
+{
+    /// <summary>Below this many pixels of font size a text is hard to read on a desktop screen.</summary>
+    public const float MinReadablePixels = 12f;
+
+    const float Slack = 0.5f;
+
+    public static List<string> TextProblems(EngineRuntime runtime)
+    {
+        var problems = new List<string>();
+        var window = Window(runtime);
+        foreach (var text in runtime.FindObjectsOfType<Engine.Text>())
+        {
+            if (!text.IsActiveAndEnabled || text.RectTransform is not { } rect || string.IsNullOrWhiteSpace(text.PlainText))
+                continue;
+            var name = $"'{text.PlainText}' ({PathOf(rect)})";
+            var layout = text.Layout;
+            var box = rect.Rect.Size;
+            if (layout.Size.X > box.X + Slack || layout.Size.Y > box.Y + Slack)
+                problems.Add(Say($"{name} needs {layout.Size} but its box is {box}"));
+            else if (!text.WordWrap && layout.PreferredSize.X > box.X + Slack)
+                problems.Add(Say($"{name} is cut: it needs {layout.PreferredSize.X:0.#} wide, its box is {box.X:0.#}"));
+            var pixels = layout.FontSize * ScreenScale(rect);
+            if (pixels < MinReadablePixels)
+                problems.Add(Say($"{name} is {pixels:0.#} px high"));
+            var screen = RectTransformUtility.ScreenRect(rect);
+            if (!Inside(screen, window))
+                problems.Add(Say($"{name} at {Describe(screen)} leaves the {Describe(window)} window"));
+        }
+        return problems;
+    }
+
+    /// <summary>Each element that leaves the window or covers another of the list.</summary>
+    public static List<string> PlacementProblems(EngineRuntime runtime, IReadOnlyDictionary<string, RectTransform> elements)
+    {
+        var problems = new List<string>();
+        var window = Window(runtime);
+        var shown = elements.Where(e => e.Value.GameObject.ActiveInHierarchy).Select(e => (e.Key, Screen: RectTransformUtility.ScreenRect(e.Value))).ToList();
+        foreach (var (name, screen) in shown)
+        {
+            if (!Inside(screen, window))
+                problems.Add($"{name} at {Describe(screen)} leaves the {Describe(window)} window");
+        }
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                if (Overlap(shown[i].Screen, shown[j].Screen))
+                    problems.Add($"{shown[i].Key} at {Describe(shown[i].Screen)} overlaps {shown[j].Key} at {Describe(shown[j].Screen)}");
+            }
+        }
+        return problems;
+    }
+
+    static Rect Window(EngineRuntime runtime) => new(0, 0, runtime.Screen.Width, runtime.Screen.Height);
+
+    /// <summary>Screen pixels per canvas unit at the text, with every scale above it.</summary>
+    static float ScreenScale(RectTransform rect)
+    {
+        var canvas = rect.GetComponentInParent<Canvas>();
+        return (canvas?.ScaleFactor ?? 1f) * rect.LossyScale.Y / (canvas?.Transform.LossyScale.Y ?? 1f);
+    }
+
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
+
+    static bool Overlap(Rect a, Rect b) =>
+        a.X < b.XMax - Slack && b.X < a.XMax - Slack && a.Y < b.YMax - Slack && b.Y < a.YMax - Slack;
+
+    static string PathOf(Transform t) => t.Parent is { } parent && parent.GetComponentInParent<Canvas>() is not null && parent.Parent is not null
+        ? PathOf(parent) + "/" + t.GameObject.Name
+        : t.GameObject.Name;
+
+    static string Describe(Rect r) => string.Create(CultureInfo.InvariantCulture, $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})");
+
+    static string Say(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
