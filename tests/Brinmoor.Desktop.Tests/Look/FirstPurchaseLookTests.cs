@@ -5,6 +5,7 @@ using Brinmoor.Desktop.Tests.Text;
 using Brinmoor.Engine;
 using Brinmoor.Localization;
 using Brinmoor.Pipeline;
+using Brinmoor.Tables;
 using Brinmoor.Ui.Screens;
 using Brinmoor.Ui.Shell;
 using Xunit.Abstractions;
@@ -12,9 +13,10 @@ using Xunit.Abstractions;
 namespace Brinmoor.Desktop.Tests.Look;
 
 /// <summary>
-/// The two moments a new player meets first, drawn with the real fonts in every language and window shape:
-/// the unlock button over the ship crane's blueprint once the first ship docks, and the upgrade panel once
-/// the crane is bought. The pictures stay in the test output's "screenshots" folder.
+/// The moments of a new player's first lane, drawn with the real fonts in every language and window shape:
+/// the unlock button over the ship crane's blueprint once the first ship docks, the upgrade panel once the
+/// crane is bought, the whole lane bought with money short for some steps, and the next lane's button.
+/// The pictures stay in the test output's "screenshots" folder.
 /// </summary>
 [Collection(DesktopState.Name)]
 public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelper output)
@@ -28,7 +30,7 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
     [InlineData(Language.EN)]
     [InlineData(Language.KO)]
     [InlineData(Language.ZH_CHS)]
-    public void The_first_unlock_button_and_the_panel_after_it_lay_out_cleanly(Language language) => window.Run(() =>
+    public void The_first_lane_lays_out_cleanly_from_the_first_dock_to_the_next_lane_button(Language language) => window.Run(() =>
     {
         using var preset = PresetPlay.Start(PortPresets.Fresh);
         LanguageManager.RunLanguage = language;
@@ -40,13 +42,14 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
             using var drawing = new FrameDrawing();
             runner.Frame();
             var screen = runner.Runtime.FindObjectOfType<UiManager>()!;
-            var lane = (Lane)runner.Runtime.FindObjectOfType<Game>()!.lanes[0];
+            var game = runner.Runtime.FindObjectOfType<Game>()!;
+            var lane = (Lane)game.lanes[0];
             var buttons = ((LaneWorldControls)lane.worldControls!).unlockLaneButtons;
             Assert.True(runner.RunUntil(() => buttons[0]!.GameObject.ActiveInHierarchy, 60 * 30), "the ship crane button never showed");
 
             var problems = new List<string>();
             foreach (var size in Windows)
-                problems.AddRange(Look(runner, drawing, size, $"first-dock-{language}", buttons[0]!, language, panelShown: false));
+                problems.AddRange(Look(runner, drawing, size, $"first-dock-{language}", Over("UnlockButton", buttons[0]!), language, panelShown: false));
 
             buttons[0]!.button.OnClick.Invoke();
             runner.Frames(30);
@@ -55,10 +58,32 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
             foreach (var size in Windows)
             {
                 tabs.Select(0);
-                problems.AddRange(Look(runner, drawing, size, $"ship-crane-{language}", buttons[1]!, language, panelShown: true));
+                problems.AddRange(Look(runner, drawing, size, $"ship-crane-{language}", Over("UnlockButton", buttons[1]!), language, panelShown: true));
                 tabs.Select(1);
-                problems.AddRange(Look(runner, drawing, size, $"truck-tab-{language}", buttons[1]!, language, panelShown: true));
+                problems.AddRange(Look(runner, drawing, size, $"truck-tab-{language}", Over("UnlockButton", buttons[1]!), language, panelShown: true));
             }
+
+            // The rest of the lane bought at once, then just enough money left for the cheapest steps.
+            foreach (var ty in UnlockTypeExtensions.Types.Skip(1))
+            {
+                Wallet.Money = 1e6;
+                screen.upgrade.TryUnlock(0, ty);
+            }
+            Wallet.Money = 150;
+            runner.Frames(30);
+            Assert.Equal(UnlockType.all, screen.upgrade.ToUnlock());
+            var yardButton = ((LaneWorldControls)lane.worldControls!).emptyYardButton!;
+            foreach (var size in Windows)
+            {
+                tabs.Select(4);
+                problems.AddRange(Look(runner, drawing, size, $"whole-lane-{language}", Over("EmptyYardButton", yardButton), language, panelShown: true));
+            }
+
+            game.ShowRight();
+            runner.Frames(60);
+            var laneButton = (Behaviour)screen.unlockLaneBtns[1]!;
+            foreach (var size in Windows)
+                problems.AddRange(Look(runner, drawing, size, $"next-lane-{language}", Over("LaneButton", laneButton), language, panelShown: false));
             Assert.True(problems.Count == 0, string.Join("\n", problems));
         }
         finally
@@ -68,7 +93,7 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
     });
 
     /// <summary>Draws the moment at one window size, keeps the picture and lists what is wrong with it.</summary>
-    IEnumerable<string> Look(HeadlessRunner runner, FrameDrawing drawing, (int Width, int Height) size, string moment, UnlockFacilityButton unlock, Language language, bool panelShown)
+    IEnumerable<string> Look(HeadlessRunner runner, FrameDrawing drawing, (int Width, int Height) size, string moment, (string Name, RectTransform Rect) overTheWorld, Language language, bool panelShown)
     {
         runner.Runtime.Screen.Resize(size.Width, size.Height);
         var (path, glyphs) = GameShot.Take(drawing, runner, $"{moment}-{size.Width}x{size.Height}");
@@ -84,17 +109,19 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
         var ui = runner.Runtime.FindObjectOfType<UiManager>()!;
         var built = GameScreenElements(runner);
         var placed = AroundThePort.Where(built.ContainsKey).ToDictionary(n => n, n => built[n]);
-        placed["UnlockButton"] = unlock.RectTransform!;
+        placed[overTheWorld.Name] = overTheWorld.Rect;
         if (panelShown)
             placed["Panel"] = ui.upgrade!.root!;
-        if (!unlock.GameObject.ActiveInHierarchy)
-            problems.Add("the unlock button is not shown");
+        if (!overTheWorld.Rect.GameObject.ActiveInHierarchy)
+            problems.Add($"the {overTheWorld.Name} is not shown");
         if (panelShown != ui.upgrade!.root!.GameObject.ActiveInHierarchy)
             problems.Add(panelShown ? "the panel is not shown" : "the panel shows before the ship crane is bought");
         problems.AddRange(InterfaceChecks.PlacementProblems(runner.Runtime, placed));
         problems.AddRange(InterfaceChecks.TextProblems(runner.Runtime));
         return problems.Select(p => where + p);
     }
+
+    static (string, RectTransform) Over(string name, Behaviour button) => (name, button.RectTransform!);
 
     static Dictionary<string, RectTransform> GameScreenElements(HeadlessRunner runner)
     {

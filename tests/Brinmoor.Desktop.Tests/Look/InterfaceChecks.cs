@@ -33,8 +33,9 @@ static class InterfaceChecks
             var pixels = layout.FontSize * ScreenScale(rect);
             if (pixels < MinReadablePixels)
                 problems.Add(Say($"{name} is {pixels:0.#} px high"));
+            // Labels that follow a point of the port are off screen exactly when the point is.
             var screen = RectTransformUtility.ScreenRect(rect);
-            if (!Inside(screen, window))
+            if (rect.GetComponentInParent<WorldAnchor>() is null && !Inside(screen, window))
                 problems.Add(Say($"{name} at {Describe(screen)} leaves the {Describe(window)} window"));
         }
         return problems;

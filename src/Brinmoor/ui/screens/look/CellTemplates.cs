@@ -53,10 +53,6 @@ public static class CellTemplates
 
         var icon = UiFactory.Icon(ScreenParts.Square("Icon", rect, IconCentre, c.icon), "");
 
-        var notBuyable = ScreenParts.Look("NotBuyable", rect);
-        var grey = UiFactory.Icon(ScreenParts.Square("LockedIcon", notBuyable.Transform, IconCentre, c.icon), "", c.lockedIcon);
-        UiFactory.Panel(Pill("Pill", notBuyable.Transform, look), c.notBuyable, c.notBuyableTop, look.cell.priceHeight / 2f);
-
         var buyable = ScreenParts.Look("Buyable", rect);
         var glow = UiFactory.Fill("Glow", buyable.Transform);
         glow.Stretch(-3f, -3f, -3f, -3f);
@@ -68,11 +64,16 @@ public static class CellTemplates
         var level = UiFactory.Label(ScreenParts.Band("Level", rect, LevelTop, LevelHeight, Inset), "", c.levelSize, c.levelColor);
         // The stat rides just above the price, so a shorter cell squeezes only the room around the icon.
         var stat = UiFactory.Label(ScreenParts.BottomBand("Stat", rect, PillBottom + c.priceHeight + 4f, StatHeight, Inset), "", c.statSize, c.statColor);
-        var price = ScreenParts.KeyLabel(Pill("Price", rect, look), "", c.priceSize, c.priceText);
-        price.RichText = true;
-
         var wash = UiFactory.Fill("Wash", rect);
         UiFactory.Panel(wash, c.wash, null, c.radius);
+
+        // Over the wash, so the price of a step the wallet cannot pay yet stays as readable as a payable one.
+        var notBuyable = ScreenParts.Look("NotBuyable", rect);
+        var grey = UiFactory.Icon(ScreenParts.Square("LockedIcon", notBuyable.Transform, IconCentre, c.icon), "", c.lockedIcon);
+        UiFactory.Panel(ScreenParts.Square("IconWash", notBuyable.Transform, IconCentre, c.iconWell), c.wash, null, c.iconWell / 2f);
+        UiFactory.Panel(Pill("Pill", notBuyable.Transform, look), c.notBuyable, c.notBuyableTop, look.cell.priceHeight / 2f);
+        var price = ScreenParts.KeyLabel(Pill("Price", rect, look), "", c.priceSize, c.priceText);
+        price.RichText = true;
 
         var max = ScreenParts.Look("Max", rect);
         var maxPill = Pill("Pill", max.Transform, look);

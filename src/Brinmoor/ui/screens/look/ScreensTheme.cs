@@ -52,8 +52,8 @@ public sealed class CellLook
     public Color buyable = Color.FromHex("#2FAE5B");
     public Color buyableTop = Color.FromHex("#6BD98B");
     public Color buyableGlow = Color.FromHex("#7CF0A0");
-    public Color notBuyable = Color.FromHex("#9AA6B6");
-    public Color notBuyableTop = Color.FromHex("#B7C1CE");
+    public Color notBuyable = Color.FromHex("#8392A5");
+    public Color notBuyableTop = Color.FromHex("#9DAABB");
     public Color lockedIcon = Color.FromHex("#A9B4C2");
     public Color wash = Color.FromHex("#FFFFFF66");
     public Color unlockRibbon = Color.FromHex("#3F7CF0");
@@ -91,8 +91,8 @@ public sealed class WorldButtonLook
     public float facilityWidth = 150f;
     public float facilityHeight = 80f;
     public float discountWidth = 132f;
-    public float laneWidth = 210f;
-    public float laneHeight = 120f;
+    public float laneWidth = 180f;
+    public float laneHeight = 96f;
     public float emptyYardWidth = 190f;
     public float emptyYardHeight = 84f;
     public float icon = 46f;
