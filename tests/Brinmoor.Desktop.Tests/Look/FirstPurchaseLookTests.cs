@@ -49,7 +49,7 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
 
             var problems = new List<string>();
             foreach (var size in Windows)
-                problems.AddRange(Look(runner, drawing, size, $"first-dock-{language}", Over("UnlockButton", buttons[0]!), language, panelShown: false));
+                problems.AddRange(Look(runner, drawing, size, $"first-dock-{language}", language, panelShown: false, Over("UnlockButton", buttons[0]!)));
 
             buttons[0]!.button.OnClick.Invoke();
             runner.Frames(30);
@@ -58,32 +58,33 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
             foreach (var size in Windows)
             {
                 tabs.Select(0);
-                problems.AddRange(Look(runner, drawing, size, $"ship-crane-{language}", Over("UnlockButton", buttons[1]!), language, panelShown: true));
+                problems.AddRange(Look(runner, drawing, size, $"ship-crane-{language}", language, panelShown: true, Over("UnlockButton", buttons[1]!)));
                 tabs.Select(1);
-                problems.AddRange(Look(runner, drawing, size, $"truck-tab-{language}", Over("UnlockButton", buttons[1]!), language, panelShown: true));
+                problems.AddRange(Look(runner, drawing, size, $"truck-tab-{language}", language, panelShown: true, Over("UnlockButton", buttons[1]!)));
             }
 
-            // The rest of the lane bought at once, then just enough money left for the cheapest steps.
-            foreach (var ty in UnlockTypeExtensions.Types.Skip(1))
-            {
-                Wallet.Money = 1e6;
-                screen.upgrade.TryUnlock(0, ty);
-            }
+            // The rest of the lane bought at once: first up to the yard, whose button shares its place with the
+            // empty-yard button, then the whole lane with just enough money left for the cheapest steps.
+            var yardButton = ((LaneWorldControls)lane.worldControls!).emptyYardButton!;
+            Buy(screen.upgrade, UnlockType.truck, UnlockType.yardCrane, UnlockType.ship);
+            runner.Frames(30);
+            foreach (var size in Windows)
+                problems.AddRange(Look(runner, drawing, size, $"yard-offer-{language}", language, panelShown: true, Over("UnlockButton", buttons[4]!), Over("EmptyYardButton", yardButton)));
+            Buy(screen.upgrade, UnlockType.yard, UnlockType.train);
             Wallet.Money = 150;
             runner.Frames(30);
             Assert.Equal(UnlockType.all, screen.upgrade.ToUnlock());
-            var yardButton = ((LaneWorldControls)lane.worldControls!).emptyYardButton!;
             foreach (var size in Windows)
             {
                 tabs.Select(4);
-                problems.AddRange(Look(runner, drawing, size, $"whole-lane-{language}", Over("EmptyYardButton", yardButton), language, panelShown: true));
+                problems.AddRange(Look(runner, drawing, size, $"whole-lane-{language}", language, panelShown: true, Over("EmptyYardButton", yardButton)));
             }
 
             game.ShowRight();
             runner.Frames(60);
             var laneButton = (Behaviour)screen.unlockLaneBtns[1]!;
             foreach (var size in Windows)
-                problems.AddRange(Look(runner, drawing, size, $"next-lane-{language}", Over("LaneButton", laneButton), language, panelShown: false));
+                problems.AddRange(Look(runner, drawing, size, $"next-lane-{language}", language, panelShown: false, Over("LaneButton", laneButton)));
             Assert.True(problems.Count == 0, string.Join("\n", problems));
         }
         finally
@@ -93,7 +94,7 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
     });
 
     /// <summary>Draws the moment at one window size, keeps the picture and lists what is wrong with it.</summary>
-    IEnumerable<string> Look(HeadlessRunner runner, FrameDrawing drawing, (int Width, int Height) size, string moment, (string Name, RectTransform Rect) overTheWorld, Language language, bool panelShown)
+    IEnumerable<string> Look(HeadlessRunner runner, FrameDrawing drawing, (int Width, int Height) size, string moment, Language language, bool panelShown, params (string Name, RectTransform Rect)[] overTheWorld)
     {
         runner.Runtime.Screen.Resize(size.Width, size.Height);
         var (path, glyphs) = GameShot.Take(drawing, runner, $"{moment}-{size.Width}x{size.Height}");
@@ -109,11 +110,14 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
         var ui = runner.Runtime.FindObjectOfType<UiManager>()!;
         var built = GameScreenElements(runner);
         var placed = AroundThePort.Where(built.ContainsKey).ToDictionary(n => n, n => built[n]);
-        placed[overTheWorld.Name] = overTheWorld.Rect;
+        foreach (var (name, rect) in overTheWorld)
+        {
+            placed[name] = rect;
+            if (!rect.GameObject.ActiveInHierarchy)
+                problems.Add($"the {name} is not shown");
+        }
         if (panelShown)
             placed["Panel"] = ui.upgrade!.root!;
-        if (!overTheWorld.Rect.GameObject.ActiveInHierarchy)
-            problems.Add($"the {overTheWorld.Name} is not shown");
         if (panelShown != ui.upgrade!.root!.GameObject.ActiveInHierarchy)
             problems.Add(panelShown ? "the panel is not shown" : "the panel shows before the ship crane is bought");
         problems.AddRange(InterfaceChecks.PlacementProblems(runner.Runtime, placed));
@@ -122,6 +126,15 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
     }
 
     static (string, RectTransform) Over(string name, Behaviour button) => (name, button.RectTransform!);
+
+    static void Buy(UpgradeUi panel, params UnlockType[] facilities)
+    {
+        foreach (var ty in facilities)
+        {
+            Wallet.Money = 1e6;
+            panel.TryUnlock(0, ty);
+        }
+    }
 
     static Dictionary<string, RectTransform> GameScreenElements(HeadlessRunner runner)
     {

@@ -8,11 +8,14 @@ namespace Brinmoor.Ui.Screens;
 
 /// <summary>
 /// The buttons that float over the port, as templates: the facility unlock button with its ad-discount
-/// button beside it, the lane unlock button, and the empty-yard button. Each sits above its world point.
+/// button beside it, the lane unlock button, and the empty-yard button. The unlock buttons sit above their
+/// world point; the empty-yard button hangs below the yard's, so the yard's own unlock button above the
+/// same place stays clear of it at any zoom.
 /// </summary>
 public static class WorldButtonTemplates
 {
     static readonly Vector2 AboveThePoint = new(0.5f, 0f);
+    static readonly Vector2 BelowThePoint = new(0.5f, 1f);
 
     public static GameObject FacilityButton(UiFactory ui, ScreensTheme look)
     {
@@ -25,13 +28,13 @@ public static class WorldButtonTemplates
         unlock.priceTxt = PriceLabel(rect, w.price, w.icon * 0.55f);
         unlock.anim = Wiggle(rect);
 
-        var discountRect = UiFactory.Placed("Discount", rect, new Vector2(1f, 0.5f), new Vector2(12f, 0f), new Vector2(w.discountWidth, w.facilityHeight * 0.8f));
+        var discountRect = UiFactory.Placed("Discount", rect, new Vector2(1f, 0.5f), new Vector2(12f, 0f), new Vector2(w.discountWidth, w.facilityHeight));
         discountRect.Pivot = new Vector2(0f, 0.5f);
         var discountButton = ui.RaisedButton(discountRect, w.discount, w.discountTop, ui.Theme.radii.button);
         var discount = discountRect.GameObject.AddComponent<DiscountFacilityButton>();
         discount.button = discountButton;
-        UiFactory.Icon(ScreenParts.Square("Ad", discountRect, 26f, 34f), look.icons.discount);
-        discount.priceTxt = PriceLabel(discountRect, w.price - 2f, 44f);
+        UiFactory.Icon(ScreenParts.Square("Ad", discountRect, 24f, 30f), look.icons.discount);
+        discount.priceTxt = PriceLabel(discountRect, w.price - 2f, 40f);
         discount.anim = Wiggle(discountRect);
         unlock.DiscountBtn = discount;
         return rect.GameObject;
@@ -54,7 +57,7 @@ public static class WorldButtonTemplates
     public static GameObject EmptyYardButton(UiFactory ui, ScreensTheme look)
     {
         var w = look.worldButtons;
-        var rect = Root("EmptyYardButton", new Vector2(w.emptyYardWidth, w.emptyYardHeight));
+        var rect = Root("EmptyYardButton", new Vector2(w.emptyYardWidth, w.emptyYardHeight), below: true);
         var button = ui.RaisedButton(rect, w.emptyYard, w.emptyYardTop, ui.Theme.radii.button);
         var empty = rect.GameObject.AddComponent<EmptyYardButton>();
         empty.button = button;
@@ -81,11 +84,11 @@ public static class WorldButtonTemplates
     /// <summary>The see-through paint of the blueprints of facilities not yet bought.</summary>
     public static Material BlueprintPaint(ScreensTheme look) => GhostModel.Paint(look.worldButtons.blueprint);
 
-    static RectTransform Root(string name, Vector2 size)
+    static RectTransform Root(string name, Vector2 size, bool below = false)
     {
         var rect = ScreenParts.TemplateRoot(name, size);
-        rect.Pivot = AboveThePoint;
-        rect.GameObject.AddComponent<WorldAnchor>().CanvasOffset = new Vector2(0f, 8f);
+        rect.Pivot = below ? BelowThePoint : AboveThePoint;
+        rect.GameObject.AddComponent<WorldAnchor>().CanvasOffset = new Vector2(0f, below ? -8f : 8f);
         return rect;
     }
 
