@@ -153,6 +153,11 @@ public sealed class Yard : Behaviour, IReservableSpot
 
     protected override void Update()
     {
+        // Loading places each container on its grid point and unloading takes the last, so the stored ones
+        // only need moving once the grid or the list itself has changed.
+        var grid = new PackedGrid(containers, width, depth, xGap, yGap, zGap);
+        if (grid == packed)
+            return;
         for (var i = 0; i < containers.Count; i++)
         {
             var t = containers[i].Transform;
@@ -160,6 +165,19 @@ public sealed class Yard : Behaviour, IReservableSpot
             // Writing an unchanged position would still mark the container's whole model dirty.
             if (t.LocalPosition != at)
                 t.LocalPosition = at;
+        }
+        packed = grid;
+    }
+
+    [NonCloned]
+    PackedGrid packed;
+
+    /// <summary>What the stored containers were last packed for.</summary>
+    readonly record struct PackedGrid(List<GameObject>? List, int Count, int Width, int Depth, float XGap, float YGap, float ZGap)
+    {
+        public PackedGrid(List<GameObject> list, int width, int depth, float xGap, float yGap, float zGap)
+            : this(list, list.Count, width, depth, xGap, yGap, zGap)
+        {
         }
     }
 
