@@ -21,6 +21,8 @@ public sealed class GameScreenshotTests : IDisposable
     ExecutableRun Shoot(string name, params string[] options)
     {
         var shot = Path.Combine(Shots, name + ".png");
+        // A fresh checkout has no screenshot folder yet; an old picture must not pass for a new one.
+        Directory.CreateDirectory(Shots);
         File.Delete(shot);
         var run = ExecutableRun.Start([.. options, "--data-dir", data, "--screenshot", shot, "--frames", "30"]);
         Assert.True(run.ExitCode == ExitCodes.Success, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
