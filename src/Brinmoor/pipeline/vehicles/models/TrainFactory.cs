@@ -5,13 +5,14 @@ namespace Brinmoor.Pipeline;
 
 /// <summary>
 /// Builds train templates: a cab-forward locomotive (with, per content, loaded wagons coupled to it) and a
-/// template of the flat container wagon its carts are made from. Every body faces +Z with its origin at its
+/// template of the wagon its carts are made from. Wagons carry their two containers stacked, so a long
+/// train stays within the reach of the crane that loads it. Every body faces +Z with its origin at its
 /// middle on the rails; a body's size includes one coupling gap so carts trail nose to tail.
 /// </summary>
 public static class TrainFactory
 {
     const float LocoLength = 15f;
-    const float WagonLength = 2f * VehicleParts.SlotPitch + 0.8f;
+    const float WagonLength = VehicleParts.SlotPitch + 0.8f;
     const float Coupling = 0.6f;
     const float DeckTop = 1.5f;
 
@@ -34,7 +35,7 @@ public static class TrainFactory
         return train;
     }
 
-    /// <summary>The template of one cart: a flat wagon with two slots.</summary>
+    /// <summary>The template of one cart: a wagon with two stacked slots.</summary>
     static VehicleModel Cart(VehicleContent v, TrainPalette palette)
     {
         var cart = GameObject.CreateTemplate(v.name + " Cart").AddComponent<VehicleModel>();
@@ -66,7 +67,7 @@ public static class TrainFactory
             Bogie(b, palette, z);
     }
 
-    /// <summary>A flat wagon centred at <paramref name="middle"/>; returns its two slot anchors, front first.</summary>
+    /// <summary>A flat wagon centred at <paramref name="middle"/> with end posts; returns its two slot anchors, bottom first.</summary>
     static Transform[] Wagon(ModelBuilder b, TrainPalette palette, float middle)
     {
         b.Box(new Vector3(0f, DeckTop - 0.15f, middle), new Vector3(2.6f, 0.3f, WagonLength), palette.wagon, default, "Wagon Deck");
@@ -74,22 +75,28 @@ public static class TrainFactory
             b.Box(new Vector3(side * 1.25f, DeckTop - 0.45f, middle), new Vector3(0.2f, 0.4f, WagonLength - 0.6f), palette.wagon, default, "Sill");
         foreach (var end in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Bogie(b, palette, middle + end * (WagonLength / 2f - 2.2f));
+            var z = middle + end * (WagonLength / 2f - 0.2f);
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+                b.Box(new Vector3(side * 1.1f, DeckTop + 1.1f, z), new Vector3(0.22f, 2.2f, 0.22f), palette.wagon, default, "End Post");
+            Bogie(b, palette, middle + end * (WagonLength / 2f - 1.6f), ShortBogie);
             b.Box(new Vector3(0f, 1.05f, middle + end * (WagonLength / 2f + 0.1f)), new Vector3(0.4f, 0.3f, 0.3f), palette.bogie, default, "Coupler");
         }
-        var half = VehicleParts.SlotPitch / 2f;
         return
         [
-            VehicleParts.Anchor(b.Root, "Slot Front", new Vector3(0f, DeckTop, middle + half)),
-            VehicleParts.Anchor(b.Root, "Slot Back", new Vector3(0f, DeckTop, middle - half)),
+            VehicleParts.Anchor(b.Root, "Slot Bottom", new Vector3(0f, DeckTop, middle)),
+            VehicleParts.Anchor(b.Root, "Slot Top", new Vector3(0f, DeckTop + ContainerDimensions.Height, middle)),
         ];
     }
 
-    static void Bogie(ModelBuilder b, TrainPalette palette, float z)
+    const float LongBogie = 3f;
+    const float ShortBogie = 2.3f;
+
+    static void Bogie(ModelBuilder b, TrainPalette palette, float z, float length = LongBogie)
     {
         var frame = b.Paint(palette.bogie);
-        b.Box(new Vector3(0f, 0.75f, z), new Vector3(2.2f, 0.5f, 3f), frame, default, "Bogie");
-        foreach (var dz in (ReadOnlySpan<float>)[-0.9f, 0.9f])
+        b.Box(new Vector3(0f, 0.75f, z), new Vector3(2.2f, 0.5f, length), frame, default, "Bogie");
+        var axle = length * 0.3f;
+        foreach (var dz in (ReadOnlySpan<float>)[-axle, axle])
             VehicleParts.Axle(b, z + dz, 0.45f, 1.5f, 0.9f, 0.25f, frame, b.Paint(palette.wagon));
     }
 }
