@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Brinmoor.Engine;
 
@@ -15,24 +16,72 @@ namespace Brinmoor.Engine;
 internal static class Cloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldPlans = new();
+    static readonly ConcurrentDictionary<Type, CopyFields> CopyPlans = new();
+    static readonly ConcurrentDictionary<Type, ValueKind> Kinds = new();
     static readonly FieldInfo BehaviourEnabled = typeof(Behaviour).GetField("enabled", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    static readonly MethodInfo CopyValueMethod = typeof(Cloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
 
-    public static GameObject Clone(GameObject template, Transform? parent, bool worldPositionStays) =>
-        Clone(template, parent, worldPositionStays, out _);
+    // Lookups from template objects to their copies, kept for the next clone on this thread. A clone is
+    // done with its lookup before the copy goes live, so a clone started from Awake or OnEnable of the
+    // copy takes the same one again.
+    [ThreadStatic]
+    static Stack<Scratch>? spare;
 
-    public static GameObject Clone(GameObject template, Transform? parent, bool worldPositionStays, out Dictionary<object, object> map, Vector3? position = null, Quaternion? rotation = null)
+    /// <summary>Copies every cloned field of one object onto another of the same type, remapping through the lookup.</summary>
+    delegate void CopyFields(object from, object to, Dictionary<object, object> map);
+
+    /// <summary>How a value met in a field is copied, by its type.</summary>
+    enum ValueKind
+    {
+        /// <summary>Taken as it is: primitives, enums, structs of only such fields, and any other class.</summary>
+        Plain,
+        Struct,
+        Array,
+        List,
+        Serializable,
+    }
+
+    sealed class Scratch
+    {
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component From, Component To)> Pairs = [];
+    }
+
+    public static GameObject Clone(GameObject template, Transform? parent, bool worldPositionStays, Vector3? position = null, Quaternion? rotation = null) =>
+        Clone(template, parent, worldPositionStays, null, out _, position, rotation);
+
+    /// <summary>Clones the hierarchy of <paramref name="template"/> and returns the copy of it.</summary>
+    public static T Clone<T>(T template, Transform? parent, bool worldPositionStays)
+        where T : Component
+    {
+        Clone(template.GameObject, parent, worldPositionStays, template, out var copy);
+        return (T)(copy ?? throw new KeyNotFoundException($"{template.Name} has no copy of its {template.GetType().Name}."));
+    }
+
+    static GameObject Clone(GameObject template, Transform? parent, bool worldPositionStays, Component? wanted, out Component? wantedCopy, Vector3? position = null, Quaternion? rotation = null)
     {
         if (template.IsDestroyed)
             throw new ArgumentException($"Cannot clone destroyed object {template.Name}.", nameof(template));
-        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>();
-        var copy = CopyObjects(template, map, pairs);
-        foreach (var (from, to) in pairs)
+        var scratch = spare is { Count: > 0 } kept ? kept.Pop() : new Scratch();
+        GameObject copy;
+        try
         {
-            if (from is Transform ft)
-                ((Transform)to).CopyFrom(ft);
-            else
-                CopyFields(from, to, map);
+            var map = scratch.Map;
+            copy = CopyObjects(template, map, scratch.Pairs);
+            foreach (var (from, to) in scratch.Pairs)
+            {
+                if (from is Transform ft)
+                    ((Transform)to).CopyFrom(ft);
+                else
+                    CopyPlans.GetOrAdd(from.GetType(), static t => BuildPlan(t))(from, to, map);
+            }
+            wantedCopy = wanted is not null && map.TryGetValue(wanted, out var found) ? (Component)found : null;
+        }
+        finally
+        {
+            scratch.Map.Clear();
+            scratch.Pairs.Clear();
+            (spare ??= new Stack<Scratch>()).Push(scratch);
         }
         Place(template, copy, parent, worldPositionStays, position, rotation);
         return copy;
@@ -47,8 +96,10 @@ internal static class Cloner
         if (!source.ActiveSelf)
             copy.SetActive(false);
         map[source] = copy;
-        foreach (var component in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
                 continue;
             if (component is Transform t)
@@ -62,8 +113,10 @@ internal static class Cloner
             map[component] = clone;
             pairs.Add((component, clone));
         }
-        foreach (var child in source.Transform.Children)
+        var children = source.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.IsDestroyed)
                 continue;
             var childCopy = CopyObjects(child.GameObject, map, pairs);
@@ -95,15 +148,7 @@ internal static class Cloner
             copy.Transform.Rotation = r;
     }
 
-    static void CopyFields(Component from, Component to, Dictionary<object, object> map)
-    {
-        if (from is Behaviour)
-            BehaviourEnabled.SetValue(to, BehaviourEnabled.GetValue(from));
-        foreach (var field in PlanFor(from.GetType()))
-            field.SetValue(to, CopyValue(field.GetValue(from), field.FieldType, map));
-    }
-
-    static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)
+    static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -117,49 +162,124 @@ internal static class Cloner
                 return null;
         }
         var type = value.GetType();
+        var kind = KindOf(type);
         if (type.IsValueType)
-            return type.IsPrimitive || type.IsEnum ? value : CopyStruct(value, type, map);
+            return kind == ValueKind.Struct ? CopyStruct(value, type, map) : value;
         if (map.TryGetValue(value, out var already))
             return already;
-        if (value is Array array)
+        switch (kind)
         {
-            var element = type.GetElementType()!;
-            var copy = Array.CreateInstance(element, array.Length);
-            map[value] = copy;
-            for (var i = 0; i < array.Length; i++)
-                copy.SetValue(CopyValue(array.GetValue(i), element, map), i);
-            return copy;
+            case ValueKind.Array:
+            {
+                var array = (Array)value;
+                var element = type.GetElementType()!;
+                var copy = Array.CreateInstance(element, array.Length);
+                map[value] = copy;
+                // Elements taken as they are need no look at one by one.
+                if (element == typeof(string) || (element.IsValueType && KindOf(element) == ValueKind.Plain))
+                {
+                    Array.Copy(array, copy, array.Length);
+                    return copy;
+                }
+                for (var i = 0; i < array.Length; i++)
+                    copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                return copy;
+            }
+            case ValueKind.List:
+            {
+                var list = (IList)Activator.CreateInstance(type)!;
+                map[value] = list;
+                var source = (IList)value;
+                for (var i = 0; i < source.Count; i++)
+                    list.Add(CopyValue(source[i], map));
+                return list;
+            }
+            case ValueKind.Serializable:
+            {
+                var copy = Activator.CreateInstance(type)!;
+                map[value] = copy;
+                CopyPlans.GetOrAdd(type, static t => BuildPlan(t))(value, copy, map);
+                return copy;
+            }
+            default:
+                return value;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var list = (IList)Activator.CreateInstance(type)!;
-            map[value] = list;
-            var element = type.GetGenericArguments()[0];
-            foreach (var item in (IList)value)
-                list.Add(CopyValue(item, element, map));
-            return list;
-        }
-        if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
-        {
-            var copy = Activator.CreateInstance(type)!;
-            map[value] = copy;
-            foreach (var field in PlanFor(type))
-                field.SetValue(copy, CopyValue(field.GetValue(value), field.FieldType, map));
-            return copy;
-        }
-        _ = declared;
-        return value;
     }
 
     static object CopyStruct(object value, Type type, Dictionary<object, object> map)
     {
-        var fields = PlanFor(type);
-        if (fields.All(f => f.FieldType.IsPrimitive || f.FieldType.IsEnum || f.FieldType == typeof(string) || (f.FieldType.IsValueType && f.FieldType.Namespace == "System.Numerics")))
-            return value;
         var boxed = value;
-        foreach (var field in fields)
-            field.SetValue(boxed, CopyValue(field.GetValue(value), field.FieldType, map));
+        foreach (var field in PlanFor(type))
+            field.SetValue(boxed, CopyValue(field.GetValue(value), map));
         return boxed;
+    }
+
+    static ValueKind KindOf(Type type) => Kinds.GetOrAdd(type, static t => Classify(t));
+
+    static ValueKind Classify(Type type)
+    {
+        if (type.IsValueType)
+        {
+            if (type.IsPrimitive || type.IsEnum)
+                return ValueKind.Plain;
+            return PlanFor(type).All(f => f.FieldType.IsPrimitive || f.FieldType.IsEnum || f.FieldType == typeof(string) || (f.FieldType.IsValueType && f.FieldType.Namespace == "System.Numerics"))
+                ? ValueKind.Plain
+                : ValueKind.Struct;
+        }
+        if (type.IsArray)
+            return ValueKind.Array;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            return ValueKind.List;
+        if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
+            return ValueKind.Serializable;
+        return ValueKind.Plain;
+    }
+
+    /// <summary>
+    /// The field copy of a component or [Serializable] class, compiled once per type: values taken as they
+    /// are (primitives, enums, plain structs, texts) are copied directly, everything else goes through
+    /// <see cref="CopyValue"/> as a field read by reflection would, without boxing a single value.
+    /// </summary>
+    static CopyFields BuildPlan(Type type)
+    {
+        var method = new DynamicMethod($"Copy {type.FullName}", null, [typeof(object), typeof(object), typeof(Dictionary<object, object>)], typeof(Cloner).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        if (typeof(Behaviour).IsAssignableFrom(type))
+            EmitCopy(il, from, to, BehaviourEnabled);
+        foreach (var field in PlanFor(type))
+            EmitCopy(il, from, to, field);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<CopyFields>();
+    }
+
+    static void EmitCopy(ILGenerator il, LocalBuilder from, LocalBuilder to, FieldInfo field)
+    {
+        var declared = field.FieldType;
+        il.Emit(OpCodes.Ldloc, to);
+        il.Emit(OpCodes.Ldloc, from);
+        il.Emit(OpCodes.Ldfld, field);
+        if (declared == typeof(string) || (declared.IsValueType && KindOf(Nullable.GetUnderlyingType(declared) ?? declared) == ValueKind.Plain))
+        {
+            il.Emit(OpCodes.Stfld, field);
+            return;
+        }
+        if (declared.IsValueType)
+            il.Emit(OpCodes.Box, declared);
+        il.Emit(OpCodes.Ldarg_2);
+        il.Emit(OpCodes.Call, CopyValueMethod);
+        if (declared.IsValueType)
+            il.Emit(OpCodes.Unbox_Any, declared);
+        else if (declared != typeof(object))
+            il.Emit(OpCodes.Castclass, declared);
+        il.Emit(OpCodes.Stfld, field);
     }
 
     /// <summary>Instance fields from the type up to, not including, the engine's base classes.</summary>

@@ -55,19 +55,12 @@ public abstract class EngineObject
 
     /// <summary>Clones the hierarchy of a component and returns the matching component of the copy.</summary>
     public static T Instantiate<T>(T template, Transform? parent = null, bool worldPositionStays = false)
-        where T : Component
-    {
-        var copy = Cloner.Clone(template.GameObject, parent, worldPositionStays, out var map);
-        _ = copy;
-        return (T)map[template];
-    }
+        where T : Component =>
+        Cloner.Clone(template, parent, worldPositionStays);
 
     /// <summary>Clones and places the copy at a world position and rotation.</summary>
-    public static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
-    {
-        var copy = Cloner.Clone(template, parent, false, out _, position, rotation);
-        return copy;
-    }
+    public static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        Cloner.Clone(template, parent, false, position, rotation);
 
     /// <summary>Keeps a root object alive across scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject target)
