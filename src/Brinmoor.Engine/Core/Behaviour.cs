@@ -85,8 +85,12 @@ public abstract class Behaviour : Component
     {
         if (routines is null)
             return;
-        foreach (var r in routines.ToArray())
-            r.Stop();
+        // Each routine leaves the list as it stops.
+        using (var walked = Snapshot<Routine>.Of(routines))
+        {
+            foreach (var r in walked)
+                r.Stop();
+        }
         routines.Clear();
     }
 

@@ -18,7 +18,7 @@ internal static class BehaviourCallbackScan
 {
     static readonly ConcurrentDictionary<Type, BehaviourCallbacks> Cache = new();
 
-    public static BehaviourCallbacks Of(Type type) => Cache.GetOrAdd(type, Scan);
+    public static BehaviourCallbacks Of(Type type) => Cache.GetOrAdd(type, static t => Scan(t));
 
     static BehaviourCallbacks Scan(Type type)
     {

@@ -74,9 +74,9 @@ public sealed class ComponentLifecycle
     {
         b.Registered = true;
         var callbacks = BehaviourCallbackScan.Of(b.GetType());
-        if (callbacks.HasFlag(BehaviourCallbacks.Update))
+        if ((callbacks & BehaviourCallbacks.Update) != 0)
             InsertInOrder(updaters, b);
-        if (callbacks.HasFlag(BehaviourCallbacks.LateUpdate))
+        if ((callbacks & BehaviourCallbacks.LateUpdate) != 0)
             InsertInOrder(lateUpdaters, b);
         if ((callbacks & (BehaviourCallbacks.Pause | BehaviourCallbacks.Quit)) != 0)
             InsertInOrder(hostListeners, b);

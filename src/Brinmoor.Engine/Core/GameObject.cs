@@ -139,9 +139,10 @@ public sealed class GameObject : EngineObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -166,8 +167,9 @@ public sealed class GameObject : EngineObject
             if (c is T t && !c.IsDestroyed)
                 found.Add(t);
         }
-        foreach (var child in Transform.Children)
-            child.GameObject.CollectInChildren(found, includeInactive);
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.CollectInChildren(found, includeInactive);
     }
 
     /// <summary>Self first, then each parent up to the root.</summary>
@@ -196,16 +198,22 @@ public sealed class GameObject : EngineObject
         if (IsLive)
         {
             var lifecycle = Runtime.Lifecycle;
-            foreach (var c in components.ToArray())
+            using (var walked = Snapshot<Component>.Of(components))
             {
-                if (now)
-                    lifecycle.Activate(c);
-                else
-                    lifecycle.Deactivate(c);
+                foreach (var c in walked)
+                {
+                    if (now)
+                        lifecycle.Activate(c);
+                    else
+                        lifecycle.Deactivate(c);
+                }
             }
         }
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.RefreshActive();
+        using (var children = Snapshot<Transform>.Of(Transform.ChildList))
+        {
+            foreach (var child in children)
+                child.GameObject.RefreshActive();
+        }
     }
 
     /// <summary>Brings a hierarchy that just entered a scene to life: Awake and OnEnable, parents first.</summary>
@@ -218,11 +226,17 @@ public sealed class GameObject : EngineObject
         if (ActiveInHierarchy)
         {
             var lifecycle = Runtime.Lifecycle;
-            foreach (var c in components.ToArray())
-                lifecycle.Activate(c);
+            using (var walked = Snapshot<Component>.Of(components))
+            {
+                foreach (var c in walked)
+                    lifecycle.Activate(c);
+            }
         }
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.EnterScene(scene);
+        using (var children = Snapshot<Transform>.Of(Transform.ChildList))
+        {
+            foreach (var child in children)
+                child.GameObject.EnterScene(scene);
+        }
     }
 
     /// <summary>Moving under a template takes the object out of play: it gets OnDisable and no more callbacks.</summary>
@@ -237,8 +251,9 @@ public sealed class GameObject : EngineObject
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
-            child.GameObject.SetSceneRecursive(scene);
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.SetSceneRecursive(scene);
     }
 
     internal void DestroyNow()
@@ -257,27 +272,40 @@ public sealed class GameObject : EngineObject
 
     void SendDisable()
     {
-        foreach (var c in components.ToArray())
-            Runtime.Lifecycle.Deactivate(c);
-        foreach (var child in Transform.Children.ToArray())
+        using (var walked = Snapshot<Component>.Of(components))
         {
-            if (child.GameObject.ActiveInHierarchy)
-                child.GameObject.SendDisable();
+            foreach (var c in walked)
+                Runtime.Lifecycle.Deactivate(c);
+        }
+        using (var children = Snapshot<Transform>.Of(Transform.ChildList))
+        {
+            foreach (var child in children)
+            {
+                if (child.GameObject.ActiveInHierarchy)
+                    child.GameObject.SendDisable();
+            }
         }
     }
 
     void SendDestroy()
     {
-        foreach (var c in components.ToArray())
-            Runtime.Lifecycle.Destroyed(c);
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.SendDestroy();
+        using (var walked = Snapshot<Component>.Of(components))
+        {
+            foreach (var c in walked)
+                Runtime.Lifecycle.Destroyed(c);
+        }
+        using (var children = Snapshot<Transform>.Of(Transform.ChildList))
+        {
+            foreach (var child in children)
+                child.GameObject.SendDestroy();
+        }
     }
 
     void MarkDestroyed()
     {
-        foreach (var child in Transform.Children)
-            child.GameObject.MarkDestroyed();
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.MarkDestroyed();
         IsDestroyed = true;
         ActiveInHierarchy = false;
         foreach (var c in components)

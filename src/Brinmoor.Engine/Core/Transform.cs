@@ -21,6 +21,9 @@ public class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself, for walks inside the engine that must not box an enumerator.</summary>
+    internal List<Transform> ChildList => children;
+
     public int ChildCount => children.Count;
 
     public Transform GetChild(int index) => children[index];
