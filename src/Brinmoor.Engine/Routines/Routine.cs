@@ -12,7 +12,10 @@ namespace Brinmoor.Engine;
 /// </summary>
 public sealed class Routine : IYieldWait
 {
-    readonly List<IEnumerator> stack = new(2);
+    // The body runs at the bottom; enumerators it yields run above it, the last one on top. Most routines
+    // never nest, so the list for nested ones is made on the first.
+    IEnumerator? body;
+    List<IEnumerator>? nested;
     List<Routine>? waiters;
     object? waitingOn;
     double resumeAt;
@@ -21,7 +24,7 @@ public sealed class Routine : IYieldWait
     internal Routine(Behaviour? owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Add(body);
+        this.body = body;
     }
 
     public Behaviour? Owner { get; }
@@ -66,7 +69,7 @@ public sealed class Routine : IYieldWait
         var time = runtime.Time;
         while (!IsDone)
         {
-            var top = stack[^1];
+            var top = nested is { Count: > 0 } ? nested[^1] : body!;
             bool moved;
             try
             {
@@ -82,18 +85,18 @@ public sealed class Routine : IYieldWait
                 return;
             if (!moved)
             {
-                stack.RemoveAt(stack.Count - 1);
-                if (stack.Count == 0)
+                if (nested is not { Count: > 0 })
                 {
                     Finish();
                     return;
                 }
+                nested.RemoveAt(nested.Count - 1);
                 continue;
             }
             var yielded = top.Current;
-            if (yielded is IEnumerator nested)
+            if (yielded is IEnumerator inner)
             {
-                stack.Add(nested);
+                (nested ??= new List<IEnumerator>(4)).Add(inner);
                 continue;
             }
             SetWait(yielded, time);
@@ -124,7 +127,8 @@ public sealed class Routine : IYieldWait
         if (IsDone)
             return;
         IsDone = true;
-        stack.Clear();
+        body = null;
+        nested?.Clear();
         waitingOn = null;
         Owner?.routines?.Remove(this);
         if (waiters is null)
