@@ -17,6 +17,16 @@ public class Transform : Component
     Quaternion worldRotation = Quaternion.Identity;
     bool dirty = true;
 
+    // Only transforms that children are placed under in world space are ever inverted, so the inverse is
+    // kept beside the few that need it rather than in every transform.
+    Inverse? inverse;
+
+    sealed class Inverse
+    {
+        public Matrix4x4 Matrix;
+        public bool Current;
+    }
+
     public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => children;
@@ -87,7 +97,21 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <summary>The inverse of <see cref="LocalToWorldMatrix"/>, worked out once per change.</summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            var kept = inverse ??= new Inverse();
+            if (!kept.Current)
+            {
+                kept.Matrix = Matrix4x4.Invert(localToWorld, out var inverted) ? inverted : Matrix4x4.Identity;
+                kept.Current = true;
+            }
+            return kept.Matrix;
+        }
+    }
 
     public Vector3 Position
     {
@@ -322,5 +346,7 @@ public class Transform : Component
             worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
         }
         dirty = false;
+        if (inverse is not null)
+            inverse.Current = false;
     }
 }
