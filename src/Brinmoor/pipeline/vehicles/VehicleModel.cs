@@ -38,6 +38,12 @@ public class VehicleModel : Behaviour
     [NonCloned]
     int placedVersion;
 
+    // Read on every set, so kept at hand rather than fetched through the game object.
+    [NonCloned]
+    Transform? body;
+
+    Transform Body => body ??= Transform;
+
     /// <summary>How far along the current leg, 0 at its start and 1 at its end.</summary>
     public float ClampedPos
     {
@@ -50,7 +56,7 @@ public class VehicleModel : Behaviour
             _pos = _clampedPos >= 1f ? end : start + (end - start) * _clampedPos;
             if (path is null || IsPlacedAt(path, _pos))
                 return;
-            var t = Transform;
+            var t = Body;
             t.SetPositionAndRotation(
                 path.GetPointAtDistance(_pos, EndOfPathInstruction.Stop),
                 path.GetRotationAtDistance(_pos, EndOfPathInstruction.Stop));
@@ -67,7 +73,7 @@ public class VehicleModel : Behaviour
     bool IsPlacedAt(BezierPath on, float distance) =>
         ReferenceEquals(placedPath, on)
         && BitConverter.SingleToInt32Bits(placedAt) == BitConverter.SingleToInt32Bits(distance)
-        && Transform.Version == placedVersion
+        && Body.Version == placedVersion
         && placedPathToWorld == on.LocalToWorld;
 
     /// <summary>Path distance; setting it keeps it within the leg.</summary>
