@@ -14,8 +14,11 @@ public static class SaveSeal
     static readonly byte[] Nonce = new byte[24];
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static string Seal(string json, SealingKey key) =>
-        Convert.ToBase64String(SecretBox.Create(StrictUtf8.GetBytes(json), Nonce, key.Bytes));
+    public static string Seal(string json, SealingKey key) => Seal(StrictUtf8.GetBytes(json), key);
+
+    /// <summary>Seals text already in UTF-8.</summary>
+    public static string Seal(byte[] utf8Json, SealingKey key) =>
+        Convert.ToBase64String(SecretBox.Create(utf8Json, Nonce, key.Bytes));
 
     /// <summary>Opens a sealed text; false for anything that is not Base64, fails the authenticator or is not UTF-8.</summary>
     public static bool TryOpen(string text, SealingKey key, out string json)

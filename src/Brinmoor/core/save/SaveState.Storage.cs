@@ -65,7 +65,7 @@ public sealed partial class SaveState
         return state;
     }
 
-    public static void Save(SaveState state) => Data = SaveSeal.Seal(SaveJson.Serialize(state), Services.Key);
+    public static void Save(SaveState state) => Data = SaveSeal.Seal(SaveJson.SerializeUtf8(state), Services.Key);
 
     /// <summary>Plain JSON first, then the sealed form, else a fresh record; every result is migrated.</summary>
     public static SaveState Open(string text, SealingKey key, out SaveSource source)

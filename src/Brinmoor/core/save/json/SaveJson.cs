@@ -18,6 +18,9 @@ public static class SaveJson
     public static string Serialize(SaveState state, bool indented = false) =>
         JsonSerializer.Serialize(state, indented ? Indented : Compact);
 
+    /// <summary>The compact text as UTF-8, the form it is sealed in, without making it a string first.</summary>
+    public static byte[] SerializeUtf8(SaveState state) => JsonSerializer.SerializeToUtf8Bytes(state, Compact);
+
     /// <summary>Reads a record and fills in the nulls it may carry; false for anything that is not one.</summary>
     public static bool TryParse(string text, out SaveState state)
     {
