@@ -11,11 +11,14 @@ public sealed class FrameStepWorld : IDisposable
     const int WarmUpFrames = 300;
 
     /// <param name="fingerDown">Holds one touch on the screen for the whole run, so the input path with fingers is measured too.</param>
-    public FrameStepWorld(bool fingerDown = false)
+    /// <param name="keyDown">Holds the space key (the speed-up) for the whole run, for the input path with keys.</param>
+    public FrameStepWorld(bool fingerDown = false, bool keyDown = false)
     {
         Runner = new HeadlessRunner();
         if (fingerDown)
             Runner.Input.Touch(1, new System.Numerics.Vector2(640f, 400f));
+        if (keyDown)
+            Runner.Input.PressKey(Key.Space);
         for (var o = 0; o < ComponentCount / ComponentsPerObject; o++)
         {
             var go = new GameObject($"Worker {o}");

@@ -19,13 +19,23 @@ public static class QuickRun
             output.WriteLine(string.Create(c, $"components: {world.Runtime.Lifecycle.UpdaterCount}"));
             output.WriteLine(string.Create(c, $"routines: {world.Runtime.Routines.Count}"));
         }
-        using (var touched = new FrameStepWorld(fingerDown: true))
+        foreach (var (suffix, world) in HeldInput())
         {
-            var (time, allocated) = Measure(touched);
-            output.WriteLine(string.Create(c, $"frame-step-finger-down: {time.TotalMilliseconds / MeasuredFrames:0.000} ms"));
-            output.WriteLine(string.Create(c, $"alloc-per-frame-finger-down: {(double)allocated / MeasuredFrames:0.#} B"));
+            using (world)
+            {
+                var (time, allocated) = Measure(world);
+                output.WriteLine(string.Create(c, $"frame-step-{suffix}: {time.TotalMilliseconds / MeasuredFrames:0.000} ms"));
+                output.WriteLine(string.Create(c, $"alloc-per-frame-{suffix}: {(double)allocated / MeasuredFrames:0.#} B"));
+            }
         }
         return 0;
+    }
+
+    /// <summary>The same world with input held down, made one at a time as they are measured.</summary>
+    static IEnumerable<(string Suffix, FrameStepWorld World)> HeldInput()
+    {
+        yield return ("finger-down", new FrameStepWorld(fingerDown: true));
+        yield return ("key-held", new FrameStepWorld(keyDown: true));
     }
 
     static (TimeSpan Time, long Allocated) Measure(FrameStepWorld world)

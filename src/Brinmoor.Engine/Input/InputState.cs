@@ -77,20 +77,29 @@ public sealed class InputState
     internal void BeginFrame(IInputSource source, int frame)
     {
         FrameCount = frame;
-        Array.Copy(mouseHeld, mouseWasHeld, mouseHeld.Length);
-        keysWereHeld.Clear();
-        keysWereHeld.UnionWith(keysHeld);
+        mouseHeld.CopyTo(mouseWasHeld.AsSpan());
+        CopyKeys(keysHeld, keysWereHeld);
         raw.Clear();
         source.Poll(raw);
-        Array.Copy(raw.MouseHeld, mouseHeld, mouseHeld.Length);
-        keysHeld.Clear();
-        keysHeld.UnionWith(raw.KeysHeld);
+        raw.MouseHeld.CopyTo(mouseHeld.AsSpan());
+        CopyKeys(raw.KeysHeld, keysHeld);
         MousePresent = raw.MousePresent;
         lastMouse = MousePosition;
         MousePosition = raw.MousePosition;
         MouseDelta = frame <= 1 ? Vector2.Zero : MousePosition - lastMouse;
         Wheel = raw.Wheel;
         BuildPointers();
+    }
+
+    /// <summary>Makes <paramref name="to"/> hold the keys of <paramref name="from"/>; nothing to do on the usual frame with no key in either.</summary>
+    static void CopyKeys(HashSet<Key> from, HashSet<Key> to)
+    {
+        if (from.Count == 0 && to.Count == 0)
+            return;
+        to.Clear();
+        // Walked as the set it is, since a set passed as a sequence hands out a boxed enumerator.
+        foreach (var key in from)
+            to.Add(key);
     }
 
     bool HasTouch(int id)

@@ -50,7 +50,8 @@ public sealed class SimulatedInput : IInputSource
         raw.MousePosition = MousePosition;
         Array.Copy(mouse, raw.MouseHeld, mouse.Length);
         raw.Wheel = wheel;
-        raw.KeysHeld.UnionWith(keys);
+        foreach (var key in keys)
+            raw.KeysHeld.Add(key);
         raw.TypedText.AddRange(typed);
         raw.Touches.AddRange(touches);
         wheel = 0f;
