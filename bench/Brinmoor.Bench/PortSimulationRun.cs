@@ -28,27 +28,28 @@ public static class PortSimulationRun
             GC.WaitForPendingFinalizers();
 
             var frames = (int)Math.Round(MeasuredSeconds / runner.Step);
-            var quiet = 0;
-            long most = 0;
+            var spentPerFrame = new long[frames];
             var start = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < frames; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 runner.Frame();
-                var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (spent == 0)
-                    quiet++;
-                most = Math.Max(most, spent);
+                spentPerFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             }
             watch.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            var quiet = spentPerFrame.Count(static b => b == 0);
+            Array.Sort(spentPerFrame);
 
             var c = CultureInfo.InvariantCulture;
             output.WriteLine(string.Create(c, $"sim-speed: {frames * runner.Step / watch.Elapsed.TotalSeconds:0}x"));
             output.WriteLine(string.Create(c, $"alloc-per-frame: {(double)allocated / frames:0} B"));
             output.WriteLine(string.Create(c, $"alloc-free-frames: {100.0 * quiet / frames:0.0}%"));
-            output.WriteLine(string.Create(c, $"alloc-largest-frame: {most} B"));
+            output.WriteLine(string.Create(c, $"alloc-largest-frame: {spentPerFrame[^1]} B"));
+            // The guard against allocation creeping into every frame: spawns and saves allocate on their
+            // own frames, the frames between them must stay at 0.
+            output.WriteLine(string.Create(c, $"alloc-median-frame: {spentPerFrame[frames / 2]} B"));
             output.WriteLine(string.Create(c, $"frame-time: {watch.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us"));
             output.WriteLine(string.Create(c, $"live-routines: {runner.Runtime.Routines.Count}"));
             return runner.Runtime.ExceptionCount == 0 ? 0 : 1;
