@@ -57,6 +57,9 @@ public sealed class GameSceneSettings
         public Color color = Color.White;
         public Color outline = Color.Black;
 
+        /// <summary>Turn about the vertical, degrees, so the sign reads level from the camera's yaw.</summary>
+        public float yaw;
+
         public System.Numerics.Vector3 Position => at.Length == 3 ? new(at[0], at[1], at[2]) : System.Numerics.Vector3.Zero;
     }
 

@@ -28,7 +28,7 @@ public static class PortSigns
         go.Transform.SetParent(lane, false);
         go.Transform.LocalPosition = look.Position;
         // Lying on the quay, read from above with its top away from the camera.
-        go.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        go.Transform.LocalEulerAngles = new Vector3(90, look.yaw, 0);
         var shown = go.AddComponent<WorldText>();
         shown.Color = look.color;
         shown.OutlineColor = look.outline;

@@ -50,6 +50,12 @@ public sealed class LaneAnchors
 
     /// <summary>Where the interface shows the lane's lock icon.</summary>
     public float[] lockPivot = [0f, 12f, 0f];
+
+    /// <summary>
+    /// Where a facility's unlock button floats, by facility kind name; kinds left out float over the
+    /// facility's own place. Used where that place would put two buttons on top of each other in the view.
+    /// </summary>
+    public Dictionary<string, float[]> unlockButtons = [];
 }
 
 /// <summary>A crane model of content/pipeline/cranes.json, where it stands, and the stretch of rail a gantry rolls along.</summary>

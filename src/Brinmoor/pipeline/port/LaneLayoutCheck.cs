@@ -1,4 +1,5 @@
 using Brinmoor.Engine;
+using Brinmoor.Tables;
 
 namespace Brinmoor.Pipeline;
 
@@ -19,6 +20,7 @@ public sealed class LaneLayoutCheck(string file, int tierCount)
         a.yard = Point("anchors.yard", a.yard);
         a.dumpSpot = Point("anchors.dumpSpot", a.dumpSpot);
         a.lockPivot = Point("anchors.lockPivot", a.lockPivot);
+        a.unlockButtons = UnlockButtons(a.unlockButtons);
         layout.shipCranes = Cranes("shipCranes", layout.shipCranes);
         layout.yardCranes = Cranes("yardCranes", layout.yardCranes);
         layout.trainCranes = Cranes("trainCranes", layout.trainCranes);
@@ -48,6 +50,21 @@ public sealed class LaneLayoutCheck(string file, int tierCount)
                 list.Add(list.Count > 0 ? list[^1] : fallback);
         }
         return list;
+    }
+
+    Dictionary<string, float[]> UnlockButtons(Dictionary<string, float[]>? buttons)
+    {
+        var kept = new Dictionary<string, float[]>();
+        foreach (var (kind, point) in buttons ?? [])
+        {
+            if (!Enum.TryParse<UnlockType>(kind, out var type) || !UnlockTypeExtensions.Types.Contains(type))
+                Report($"anchors.unlockButtons names '{kind}', which is no facility; left out");
+            else if (!IsPoint(point))
+                Report($"anchors.unlockButtons.{kind} must be three numbers; the button floats over the facility");
+            else
+                kept[kind] = point;
+        }
+        return kept;
     }
 
     List<CranePlacement> Cranes(string field, List<CranePlacement>? list)

@@ -50,6 +50,7 @@ public sealed class LaneWorldControls : Behaviour, ILaneWorldControls
     {
         var controls = lane.GameObject.AddComponent<LaneWorldControls>();
         controls.ui = ui;
+        controls.unlockButtonAnchors = lane.GetComponent<UnlockButtonAnchors>()?.anchors ?? [];
         lane.worldControls = controls;
         return controls;
     }

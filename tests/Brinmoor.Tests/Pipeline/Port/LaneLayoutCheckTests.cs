@@ -55,6 +55,24 @@ public class LaneLayoutCheckTests
         Assert.True(log.Contains(LogLevel.Error, "truckSpawner has no route for tier 2"));
     }
 
+    [Theory]
+    [InlineData("all", "anchors.unlockButtons names 'all', which is no facility")]
+    [InlineData("harbour", "anchors.unlockButtons names 'harbour', which is no facility")]
+    [InlineData("yard", "anchors.unlockButtons.yard must be three numbers")]
+    public void Unlock_button_places_that_name_no_facility_or_no_point_are_left_out(string kind, string problem)
+    {
+        var layout = Shipped();
+        layout.anchors.unlockButtons = new() { ["ship"] = [17.5f, 10f, 0f], [kind] = kind == "yard" ? [1f, 2f] : [0f, 0f, 0f] };
+        using var log = new CapturingLogSink();
+
+        var check = new LaneLayoutCheck("test.json", 3);
+        check.Check(layout);
+
+        Assert.Equal(["ship"], layout.anchors.unlockButtons.Keys);
+        Assert.Equal(1, check.Problems);
+        Assert.True(log.Contains(LogLevel.Error, problem));
+    }
+
     [Fact]
     public void Yard_presets_get_room_and_a_replicator_gets_a_count()
     {
