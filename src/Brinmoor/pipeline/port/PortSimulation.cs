@@ -50,7 +50,7 @@ public sealed class PortSimulation : IDisposable
     {
         var runner = new HeadlessRunner(step, seed);
         var previous = SaveState.Services;
-        var directory = Directory.CreateTempSubdirectory("brinmoor-port-").FullName;
+        var directory = CreateStoreDirectory();
         SaveState.Configure(new SaveServices(
             new PreferencesStore(Path.Combine(directory, PreferencesStore.DefaultFileName), runner.Runtime.WallClock),
             runner.Runtime.WallClock,
@@ -64,6 +64,27 @@ public sealed class PortSimulation : IDisposable
         adjust?.Invoke(layout);
         var port = PortBuilder.Build(tables, layout, PortCatalogs.Load(contentDirectory), ContainerLook.Load(contentDirectory), contentDirectory);
         return new PortSimulation(runner, port, previous, directory, income);
+    }
+
+    // Every autosave writes, syncs and renames the store; against a disk that is the slowest part of a fast
+    // run, so the throwaway store goes to a file system in memory where the system has one.
+    const string MemoryFileSystem = "/dev/shm";
+
+    static string CreateStoreDirectory()
+    {
+        if (!OperatingSystem.IsWindows() && Directory.Exists(MemoryFileSystem))
+        {
+            try
+            {
+                var path = Path.Combine(MemoryFileSystem, "brinmoor-port-" + Guid.NewGuid().ToString("N"));
+                return Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"could not make the simulation's store under {MemoryFileSystem} ({e.Message}); using the temporary folder");
+            }
+        }
+        return Directory.CreateTempSubdirectory("brinmoor-port-").FullName;
     }
 
     public void Dispose()
