@@ -15,12 +15,19 @@ public static class PortSimulationRun
     const double WarmUpSeconds = 180;
     const double MeasuredSeconds = 600;
 
+    // The runtime recompiles hot code in the background a while after it first runs, and by wall time,
+    // not by frames; a first port is played until that has settled, so the measured one runs the final code.
+    const double JitRoundSeconds = 60;
+    const double JitLeastSeconds = 600;
+    const double JitMostSeconds = 3600;
+
     public static int Run(TextWriter output)
     {
         var level = Log.MinimumLevel;
         Log.MinimumLevel = LogLevel.Warning;
         try
         {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"jit-warm-up: {SettleCompiledCode():0} s"));
             using var simulation = PortSimulation.Start(PortPresets.FullPort, recordIncome: false);
             var runner = simulation.Runner;
             runner.Seconds(WarmUpSeconds);
@@ -58,5 +65,23 @@ public static class PortSimulationRun
         {
             Log.MinimumLevel = level;
         }
+    }
+
+    /// <summary>Plays a throwaway port until a round compiles no method; returns the simulated seconds it took.</summary>
+    static double SettleCompiledCode()
+    {
+        using var warmUp = PortSimulation.Start(PortPresets.FullPort, recordIncome: false);
+        var played = 0.0;
+        var compiled = -1L;
+        while (played < JitMostSeconds)
+        {
+            warmUp.Runner.Seconds(JitRoundSeconds);
+            played += JitRoundSeconds;
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == compiled && played >= JitLeastSeconds)
+                break;
+            compiled = now;
+        }
+        return played;
     }
 }
