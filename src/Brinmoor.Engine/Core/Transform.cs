@@ -165,10 +165,12 @@ public class Transform : Component
         Rotation = Rotations.LookRotation(direction, worldUp ?? Vector3.UnitY);
     }
 
+    /// <summary>Both world values at once: the same local values as setting each, marked changed once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        MarkDirty();
     }
 
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
