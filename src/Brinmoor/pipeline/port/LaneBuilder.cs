@@ -29,7 +29,7 @@ internal static class LaneBuilder
         lane.yard = YardBuilder.Build(layout, root, scenery, catalogs.Cranes, out lane.yardPresets);
         lane.shipCraneDumpSpot = DumpSpot(layout, catalogs.Vehicles, root);
         lane.lockPivot = VehicleParts.Anchor(root, "Lock Pivot", LayoutMath.V(layout.anchors.lockPivot));
-        UnlockButtonAnchors.Build(layout.anchors, root);
+        LaneButtonAnchors.Build(layout.anchors, root);
         lane.craneMat = new Material(look.craneColor, $"Lane {index} Crane Paint") { Glossiness = CranePaint.Default.Glossiness };
         lane.tablePrices = tables.tablePrices;
         lane.tableHash = tables.tableHash;

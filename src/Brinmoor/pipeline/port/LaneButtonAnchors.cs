@@ -3,20 +3,25 @@ using Brinmoor.Tables;
 
 namespace Brinmoor.Pipeline;
 
-/// <summary>The lane's own places for its facilities' unlock buttons, by facility kind; none where the layout names none.</summary>
-public sealed class UnlockButtonAnchors : Behaviour
+/// <summary>
+/// The lane's own places for its world buttons, from the layout: the facilities' unlock buttons by kind and
+/// the empty-yard button. None where the layout names none; the buttons then float over the facilities.
+/// </summary>
+public sealed class LaneButtonAnchors : Behaviour
 {
-    public Transform?[] anchors = [];
+    public Transform?[] unlock = [];
+    public Transform? emptyYard;
 
-    public static UnlockButtonAnchors Build(LaneAnchors layout, Transform laneRoot)
+    public static LaneButtonAnchors Build(LaneAnchors layout, Transform laneRoot)
     {
-        var group = new GameObject("Unlock Button Anchors");
+        var group = new GameObject("Button Anchors");
         group.Transform.SetParent(laneRoot, false);
-        var anchors = new Transform?[UnlockTypeExtensions.Types.Max(t => (int)t) + 1];
+        var unlock = new Transform?[UnlockTypeExtensions.Types.Max(t => (int)t) + 1];
         foreach (var (kind, point) in layout.unlockButtons)
-            anchors[(int)Enum.Parse<UnlockType>(kind)] = VehicleParts.Anchor(group.Transform, kind, LayoutMath.V(point));
-        var component = laneRoot.GameObject.AddComponent<UnlockButtonAnchors>();
-        component.anchors = anchors;
+            unlock[(int)Enum.Parse<UnlockType>(kind)] = VehicleParts.Anchor(group.Transform, kind, LayoutMath.V(point));
+        var component = laneRoot.GameObject.AddComponent<LaneButtonAnchors>();
+        component.unlock = unlock;
+        component.emptyYard = layout.emptyYardButton is { } at ? VehicleParts.Anchor(group.Transform, "Empty Yard", LayoutMath.V(at)) : null;
         return component;
     }
 }

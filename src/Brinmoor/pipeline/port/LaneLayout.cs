@@ -56,6 +56,9 @@ public sealed class LaneAnchors
     /// facility's own place. Used where that place would put two buttons on top of each other in the view.
     /// </summary>
     public Dictionary<string, float[]> unlockButtons = [];
+
+    /// <summary>Where the empty-yard button hangs from; over the yard when left out.</summary>
+    public float[]? emptyYardButton;
 }
 
 /// <summary>A crane model of content/pipeline/cranes.json, where it stands, and the stretch of rail a gantry rolls along.</summary>

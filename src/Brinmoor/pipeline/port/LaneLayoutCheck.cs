@@ -21,6 +21,11 @@ public sealed class LaneLayoutCheck(string file, int tierCount)
         a.dumpSpot = Point("anchors.dumpSpot", a.dumpSpot);
         a.lockPivot = Point("anchors.lockPivot", a.lockPivot);
         a.unlockButtons = UnlockButtons(a.unlockButtons);
+        if (a.emptyYardButton is not null && !IsPoint(a.emptyYardButton))
+        {
+            Report("anchors.emptyYardButton must be three numbers; the button hangs over the yard");
+            a.emptyYardButton = null;
+        }
         layout.shipCranes = Cranes("shipCranes", layout.shipCranes);
         layout.yardCranes = Cranes("yardCranes", layout.yardCranes);
         layout.trainCranes = Cranes("trainCranes", layout.trainCranes);

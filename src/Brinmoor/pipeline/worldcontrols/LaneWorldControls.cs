@@ -50,7 +50,9 @@ public sealed class LaneWorldControls : Behaviour, ILaneWorldControls
     {
         var controls = lane.GameObject.AddComponent<LaneWorldControls>();
         controls.ui = ui;
-        controls.unlockButtonAnchors = lane.GetComponent<UnlockButtonAnchors>()?.anchors ?? [];
+        var anchors = lane.GetComponent<LaneButtonAnchors>();
+        controls.unlockButtonAnchors = anchors?.unlock ?? [];
+        controls.emptyYardButtonLocation = anchors?.emptyYard;
         lane.worldControls = controls;
         return controls;
     }

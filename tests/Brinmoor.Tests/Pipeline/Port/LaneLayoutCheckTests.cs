@@ -74,6 +74,19 @@ public class LaneLayoutCheckTests
     }
 
     [Fact]
+    public void An_empty_yard_button_place_that_is_no_point_leaves_the_button_over_the_yard()
+    {
+        var layout = Shipped();
+        layout.anchors.emptyYardButton = [1f, float.PositiveInfinity, 0f];
+        using var log = new CapturingLogSink();
+
+        new LaneLayoutCheck("test.json", 3).Check(layout);
+
+        Assert.Null(layout.anchors.emptyYardButton);
+        Assert.True(log.Contains(LogLevel.Error, "anchors.emptyYardButton must be three numbers"));
+    }
+
+    [Fact]
     public void Yard_presets_get_room_and_a_replicator_gets_a_count()
     {
         var layout = Shipped();
