@@ -2,6 +2,7 @@ using System.Numerics;
 using Brinmoor.Core;
 using Brinmoor.Engine;
 using Brinmoor.Pipeline;
+using Brinmoor.Presentation;
 using Brinmoor.Tables;
 
 namespace Brinmoor.Tests.Core.Scene;
@@ -53,6 +54,14 @@ public class GameSceneTests : IDisposable
         game.ShowRight();
         runner.Seconds(2);
         Assert.Equal(depths[1], game.cam!.Transform.Position.Z, 3);
+    }
+
+    /// <summary>The turn limits are compared with the yaw read back in [0, 360), so the start must lie between them.</summary>
+    [Fact]
+    public void The_camera_starts_within_its_turn_limits()
+    {
+        var pivot = runner.Runtime.FindObjectOfType<CamPivot>()!;
+        Assert.InRange(pivot.Rotation, pivot.yMin, pivot.yMax);
     }
 
     [Fact]
