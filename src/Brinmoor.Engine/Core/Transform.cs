@@ -336,7 +336,7 @@ public class Transform : Component
     {
         if (!dirty)
             return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        var local = LocalMatrix();
         if (Parent is null)
         {
             localToWorld = local;
@@ -350,5 +350,17 @@ public class Transform : Component
         dirty = false;
         if (inverse is not null)
             inverse.Current = false;
+    }
+
+    // Scale × rotation × translation written out: scaling the rotation's rows and setting the translation row
+    // gives the same matrix as the two products, for a fraction of the work on the hottest path of a frame.
+    Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRotation);
+        m.X *= localScale.X;
+        m.Y *= localScale.Y;
+        m.Z *= localScale.Z;
+        m.Translation = localPosition;
+        return m;
     }
 }

@@ -82,23 +82,39 @@ public sealed class BezierPath
     public Vector3 GetPointAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Stop)
     {
         var (segment, t) = Locate(distance, end);
-        var local = CubicBezier.Point(controls[segment * 4], controls[segment * 4 + 1], controls[segment * 4 + 2], controls[segment * 4 + 3], t);
-        return Vector3.Transform(local, LocalToWorld);
+        return WorldPoint(segment, t);
     }
 
     /// <summary>The unit tangent in the direction of growing distance, in world space.</summary>
     public Vector3 GetDirectionAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Stop)
     {
         var (segment, t) = Locate(distance, end);
-        var world = Vector3.TransformNormal(LocalTangent(segment, t), LocalToWorld);
-        return world.LengthSquared() > 1e-20f ? Vector3.Normalize(world) : Vector3.UnitZ;
+        return WorldDirection(segment, t);
     }
 
     /// <summary>A rotation whose forward (+Z) follows the path and whose up stays as close to world +Y as
     /// the tangent allows; on a vertical tangent the right axis falls back to world +X.</summary>
-    public Quaternion GetRotationAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Stop)
+    public Quaternion GetRotationAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Stop) =>
+        RotationAlong(GetDirectionAtDistance(distance, end));
+
+    /// <summary>The point and rotation at one distance, locating it on the curve once for both.</summary>
+    public (Vector3 Point, Quaternion Rotation) GetPoseAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Stop)
     {
-        var forward = GetDirectionAtDistance(distance, end);
+        var (segment, t) = Locate(distance, end);
+        return (WorldPoint(segment, t), RotationAlong(WorldDirection(segment, t)));
+    }
+
+    Vector3 WorldPoint(int segment, float t) =>
+        Vector3.Transform(CubicBezier.Point(controls[segment * 4], controls[segment * 4 + 1], controls[segment * 4 + 2], controls[segment * 4 + 3], t), LocalToWorld);
+
+    Vector3 WorldDirection(int segment, float t)
+    {
+        var world = Vector3.TransformNormal(LocalTangent(segment, t), LocalToWorld);
+        return world.LengthSquared() > 1e-20f ? Vector3.Normalize(world) : Vector3.UnitZ;
+    }
+
+    static Quaternion RotationAlong(Vector3 forward)
+    {
         var right = Vector3.Cross(Vector3.UnitY, forward);
         right = right.LengthSquared() > 1e-10f ? Vector3.Normalize(right) : Vector3.UnitX;
         var up = Vector3.Cross(forward, right);

@@ -210,6 +210,25 @@ public sealed class BezierPathTests
     }
 
     [Theory]
+    [InlineData(-1f, EndOfPathInstruction.Stop)]
+    [InlineData(0f, EndOfPathInstruction.Stop)]
+    [InlineData(7.3f, EndOfPathInstruction.Stop)]
+    [InlineData(29.9f, EndOfPathInstruction.Stop)]
+    [InlineData(1e4f, EndOfPathInstruction.Stop)]
+    [InlineData(75f, EndOfPathInstruction.Loop)]
+    [InlineData(-12f, EndOfPathInstruction.Reverse)]
+    public void A_pose_is_exactly_the_point_and_the_rotation_asked_for_apart(float distance, EndOfPathInstruction rule)
+    {
+        var path = SCurve();
+        path.LocalToWorld = Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(5, 1, -40);
+
+        var (point, rotation) = path.GetPoseAtDistance(distance, rule);
+
+        Assert.Equal(path.GetPointAtDistance(distance, rule), point);
+        Assert.Equal(path.GetRotationAtDistance(distance, rule), rotation);
+    }
+
+    [Theory]
     [InlineData(0.0f)]
     [InlineData(0.3f)]
     [InlineData(0.8f)]

@@ -57,9 +57,8 @@ public class VehicleModel : Behaviour
             if (path is null || IsPlacedAt(path, _pos))
                 return;
             var t = Body;
-            t.SetPositionAndRotation(
-                path.GetPointAtDistance(_pos, EndOfPathInstruction.Stop),
-                path.GetRotationAtDistance(_pos, EndOfPathInstruction.Stop));
+            var (point, rotation) = path.GetPoseAtDistance(_pos, EndOfPathInstruction.Stop);
+            t.SetPositionAndRotation(point, rotation);
             placedPath = path;
             placedAt = _pos;
             placedPathToWorld = path.LocalToWorld;

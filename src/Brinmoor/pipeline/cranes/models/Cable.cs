@@ -33,9 +33,9 @@ public sealed class Cable : Behaviour
         var a = from.Position;
         var b = to.Position;
         var span = b - a;
-        Transform.Position = (a + b) * 0.5f;
-        Transform.Rotation = Rotations.LookRotation(span, Vector3.UnitX);
-        Transform.LocalScale = new Vector3(thickness, thickness, MathF.Max(span.Length(), 0.001f));
+        var t = Transform;
+        t.SetPositionAndRotation((a + b) * 0.5f, Rotations.LookRotation(span, Vector3.UnitX));
+        t.LocalScale = new Vector3(thickness, thickness, MathF.Max(span.Length(), 0.001f));
         fromVersion = from.Version;
         toVersion = to.Version;
     }
