@@ -37,6 +37,29 @@ public class TransformTests : IDisposable
         Near(new Vector3(x, y, z), back, 0.01f);
     }
 
+    [Theory]
+    [InlineData(1, 2, 3, 0, 90, 0)]
+    [InlineData(0.5f, 4, 1, 30, 45, 60)]
+    [InlineData(-1, 1, 2, 170, 10, 280)]
+    public void A_point_is_scaled_then_turned_then_moved_through_a_scaled_parent(float sx, float sy, float sz, float x, float y, float z)
+    {
+        var parent = new GameObject("p").Transform;
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalEulerAngles = new Vector3(0, 40, 10);
+        parent.LocalScale = new Vector3(2, 1, 0.5f);
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(5, -1, 2);
+        child.LocalEulerAngles = new Vector3(x, y, z);
+        child.LocalScale = new Vector3(sx, sy, sz);
+
+        var point = new Vector3(0.3f, -2f, 1.5f);
+        Vector3 Through(Transform t, Vector3 p) => Vector3.Transform(p * t.LocalScale, t.LocalRotation) + t.LocalPosition;
+
+        Near(Through(parent, Through(child, point)), child.TransformPoint(point));
+        Near(point, child.InverseTransformPoint(child.TransformPoint(point)));
+    }
+
     [Fact]
     public void Parenting_keeps_the_world_pose_or_the_local_one()
     {
