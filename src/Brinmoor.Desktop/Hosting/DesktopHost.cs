@@ -61,6 +61,7 @@ public sealed class DesktopHost(WindowSettings settings)
         {
             ExceptionPolicy = ExceptionPolicy.LogAndContinue,
             InputSource = new RaylibInputSource(),
+            IsDrawn = true,
         };
         runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         SceneCatalog.RegisterAll(runtime.Scenes);

@@ -63,6 +63,8 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(EngineRuntime runtime)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        // From now on the runtime's look-only work runs, so the next frames show it.
+        runtime.IsDrawn = true;
         var registry = RenderRegistry.Of(runtime);
         Rlgl.DrawRenderBatchActive();
         // Read before anything else binds a framebuffer: the target may be a render texture, not the screen.

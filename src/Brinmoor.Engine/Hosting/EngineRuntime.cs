@@ -59,6 +59,12 @@ public sealed class EngineRuntime : IDisposable
 
     public ExceptionPolicy ExceptionPolicy { get; set; } = ExceptionPolicy.Rethrow;
 
+    /// <summary>
+    /// Whether a host draws this runtime's frames. Work that only changes what is seen, never what happens (ropes
+    /// stretched between moving parts, say), skips itself while nothing is drawn, so headless runs spend nothing on it.
+    /// </summary>
+    public bool IsDrawn { get; set; }
+
     public bool IsPaused { get; private set; }
 
     public bool QuitRequested { get; private set; }

@@ -46,25 +46,30 @@ public class CraneModelFactoryTests
 
     [Theory]
     [MemberData(nameof(ShippedCranes))]
-    public void The_ropes_stay_stretched_between_their_anchors_as_the_crane_moves(string name)
+    public void The_ropes_are_stretched_between_their_anchors_in_drawn_frames_only(string name)
     {
         using var f = new PipelineFixture();
         var content = CraneCatalogContent.Load();
         var c = content.cranes.Single(x => x.name == name);
         var crane = EngineObject.Instantiate(CraneCatalog.Build(content).Template(name));
         f.Runner.Frame();
+        var cables = crane.GetComponentsInChildren<Cable>();
+        Assert.NotEmpty(cables);
 
         f.RunToEnd(f.Start(crane.Move(PointsInReach(c)[0], 0)), 20_000);
         f.Runner.Frame();
+        Assert.Contains(cables, cable => !IsStretched(cable));
 
-        var cables = crane.GetComponentsInChildren<Cable>();
-        Assert.NotEmpty(cables);
-        foreach (var cable in cables)
-        {
-            var (a, b) = (cable.from.Position, cable.to.Position);
-            Assert.Equal(Vector3.Distance(a, b), cable.Transform.LocalScale.Z, 2);
-            Assert.True(Vector3.Distance((a + b) / 2, cable.Transform.Position) < 0.01f);
-        }
+        f.Runner.Runtime.IsDrawn = true;
+        f.Runner.Frame();
+        Assert.All(cables, cable => Assert.True(IsStretched(cable), $"{cable.Name} is not between its anchors"));
+    }
+
+    static bool IsStretched(Cable cable)
+    {
+        var (a, b) = (cable.from.Position, cable.to.Position);
+        return MathF.Abs(Vector3.Distance(a, b) - cable.Transform.LocalScale.Z) < 0.01f
+            && Vector3.Distance((a + b) / 2, cable.Transform.Position) < 0.01f;
     }
 
     [Theory]

@@ -5,7 +5,8 @@ namespace Brinmoor.Pipeline;
 
 /// <summary>
 /// A rope drawn as a thin box stretched between two anchors on different moving parts (trolley and
-/// spreader, mast and arm). It is re-laid only in frames where either anchor has moved.
+/// spreader, mast and arm). It is re-laid only in frames that are drawn and where either anchor has moved;
+/// nothing reads a rope's pose, so a headless run never lays one after the first time.
 /// </summary>
 public sealed class Cable : Behaviour
 {
@@ -23,7 +24,7 @@ public sealed class Cable : Behaviour
 
     protected override void LateUpdate()
     {
-        if (from.Version != fromVersion || to.Version != toVersion)
+        if ((from.Version != fromVersion || to.Version != toVersion) && GameObject.Runtime.IsDrawn)
             Lay();
     }
 
