@@ -17,6 +17,9 @@ public sealed class BezierPath
     readonly float[] sampleDistances;
     readonly Vector3[] samplePoints;
 
+    // Per segment: how short a derivative counts as a stall where a handle lies on its anchor.
+    readonly float[] stallLengths;
+
     /// <summary>
     /// A path from its control points: p0, c0, c1, p1, c2, c3, p2, ... (anchors with the handles between
     /// them). An open path has 3n + 1 points for n segments; a closed one has 3n, its last two handles
@@ -35,6 +38,16 @@ public sealed class BezierPath
             controls[s * 4 + 1] = points[s * 3 + 1];
             controls[s * 4 + 2] = points[s * 3 + 2];
             controls[s * 4 + 3] = points[(s * 3 + 3) % points.Count];
+        }
+
+        stallLengths = new float[segments];
+        for (var s = 0; s < segments; s++)
+        {
+            ref readonly var p0 = ref controls[s * 4];
+            ref readonly var c0 = ref controls[s * 4 + 1];
+            ref readonly var c1 = ref controls[s * 4 + 2];
+            ref readonly var p1 = ref controls[s * 4 + 3];
+            stallLengths[s] = 1e-4f * (Vector3.Distance(p0, c0) + Vector3.Distance(c0, c1) + Vector3.Distance(c1, p1));
         }
 
         sampleDistances = new float[segments * SamplesPerSegment + 1];
@@ -100,7 +113,17 @@ public sealed class BezierPath
     /// <summary>The point and rotation at one distance, locating it on the curve once for both.</summary>
     public (Vector3 Point, Quaternion Rotation) GetPoseAtDistance(float distance, EndOfPathInstruction end = EndOfPathInstruction.Stop)
     {
-        var (segment, t) = Locate(distance, end);
+        var sample = -1;
+        return GetPoseAtDistance(distance, ref sample, end);
+    }
+
+    /// <summary>
+    /// The pose at one distance for a caller that moves along the path a little at a time: <paramref name="sample"/>
+    /// remembers where on the path the last answer was found (start it at -1), so the next lookup starts there.
+    /// </summary>
+    public (Vector3 Point, Quaternion Rotation) GetPoseAtDistance(float distance, ref int sample, EndOfPathInstruction end = EndOfPathInstruction.Stop)
+    {
+        var (segment, t) = Locate(distance, end, ref sample);
         return (WorldPoint(segment, t), RotationAlong(WorldDirection(segment, t)));
     }
 
@@ -173,7 +196,33 @@ public sealed class BezierPath
 
     (int Segment, float T) Locate(float distance, EndOfPathInstruction end)
     {
+        var sample = -1;
+        return Locate(distance, end, ref sample);
+    }
+
+    (int Segment, float T) Locate(float distance, EndOfPathInstruction end, ref int sample)
+    {
         var d = Resolve(distance, end);
+        var low = StartsSample(sample, d) ? sample
+            : StartsSample(sample + 1, d) ? sample + 1
+            : LastSampleAtOrBefore(d);
+        sample = low;
+        var segment = low / SamplesPerSegment;
+        var start = (float)(low % SamplesPerSegment) / SamplesPerSegment;
+        var width = sampleDistances[low + 1] - sampleDistances[low];
+        var fraction = width > 0f ? Math.Clamp((d - sampleDistances[low]) / width, 0f, 1f) : 0f;
+        var t = start + fraction / SamplesPerSegment;
+        if (width > 0f)
+            t = Refine(segment, start, t, d - sampleDistances[low]);
+        return (segment, t);
+    }
+
+    /// <summary>Whether <paramref name="d"/> falls in sample <paramref name="i"/>: the last one starting at or before it.</summary>
+    bool StartsSample(int i, float d) =>
+        i >= 0 && i <= sampleDistances.Length - 2 && sampleDistances[i] <= d && (i == sampleDistances.Length - 2 || sampleDistances[i + 1] > d);
+
+    int LastSampleAtOrBefore(float d)
+    {
         var low = 0;
         var high = sampleDistances.Length - 2;
         while (low < high)
@@ -184,14 +233,7 @@ public sealed class BezierPath
             else
                 high = middle - 1;
         }
-        var segment = low / SamplesPerSegment;
-        var start = (float)(low % SamplesPerSegment) / SamplesPerSegment;
-        var width = sampleDistances[low + 1] - sampleDistances[low];
-        var fraction = width > 0f ? Math.Clamp((d - sampleDistances[low]) / width, 0f, 1f) : 0f;
-        var t = start + fraction / SamplesPerSegment;
-        if (width > 0f)
-            t = Refine(segment, start, t, d - sampleDistances[low]);
-        return (segment, t);
+        return low;
     }
 
     // The table's straight-line guess is off where the curve's speed changes within a sample; one Newton
@@ -217,8 +259,7 @@ public sealed class BezierPath
         ref readonly var c1 = ref controls[segment * 4 + 2];
         ref readonly var p1 = ref controls[segment * 4 + 3];
         var derivative = CubicBezier.Derivative(p0, c0, c1, p1, t);
-        var scale = Vector3.Distance(p0, c0) + Vector3.Distance(c0, c1) + Vector3.Distance(c1, p1);
-        var tiny = 1e-4f * scale;
+        var tiny = stallLengths[segment];
         if (derivative.LengthSquared() > tiny * tiny)
             return derivative;
         // A handle lying on its anchor stalls the curve there; the curve then leaves along its second

@@ -228,6 +228,23 @@ public sealed class BezierPathTests
         Assert.Equal(path.GetRotationAtDistance(distance, rule), rotation);
     }
 
+    [Fact]
+    public void A_remembered_sample_gives_the_same_pose_however_the_distance_moves()
+    {
+        // Creeping on, jumping ahead and back, past both ends, and across a stretch where the curve stalls.
+        var path = new BezierPath([
+            new(0, 0, 0), new(0, 0, 0), new(5, 0, 5), new(10, 0, 0),
+            new(15, 0, -5), new(20, 0, -5), new(20, 0, 0),
+        ]);
+        float[] distances = [0f, 0.001f, 0.3f, 0.31f, 0.5f, 12f, 12.05f, 3f, -4f, path.Length, 1e5f, path.Length - 0.01f, 7.7f];
+        var sample = -1;
+        foreach (var d in distances)
+            Assert.Equal(path.GetPoseAtDistance(d), path.GetPoseAtDistance(d, ref sample));
+
+        var stale = 10_000;
+        Assert.Equal(path.GetPoseAtDistance(9f), path.GetPoseAtDistance(9f, ref stale));
+    }
+
     [Theory]
     [InlineData(0.0f)]
     [InlineData(0.3f)]

@@ -38,6 +38,10 @@ public class VehicleModel : Behaviour
     [NonCloned]
     int placedVersion;
 
+    // Where on the path the body was last found; a moving body is found again next to it.
+    [NonCloned]
+    int pathSample = -1;
+
     // Read on every set, so kept at hand rather than fetched through the game object.
     [NonCloned]
     Transform? body;
@@ -57,7 +61,7 @@ public class VehicleModel : Behaviour
             if (path is null || IsPlacedAt(path, _pos))
                 return;
             var t = Body;
-            var (point, rotation) = path.GetPoseAtDistance(_pos, EndOfPathInstruction.Stop);
+            var (point, rotation) = path.GetPoseAtDistance(_pos, ref pathSample, EndOfPathInstruction.Stop);
             t.SetPositionAndRotation(point, rotation);
             placedPath = path;
             placedAt = _pos;
