@@ -47,6 +47,13 @@ public sealed class TrainContainerSpot : VehicleContainerSpot
             AudioClipLibrary.Instance?.Play(Transform, MoveSound);
     }
 
+    protected override void SetUnderWay(bool value)
+    {
+        base.SetUnderWay(value);
+        foreach (var cart in carts)
+            cart.UnderWay = value;
+    }
+
     protected override void LateUpdate()
     {
         var path = model.path;

@@ -12,6 +12,7 @@ public partial class VehicleContainerSpot
     public IEnumerator Drive(int dest, bool isBrake)
     {
         isMoving = true;
+        SetUnderWay(true);
         OnMove();
         var v = 0f;
         var target = model.end;
@@ -54,6 +55,10 @@ public partial class VehicleContainerSpot
                 yield return null;
             }
         }
+        SetUnderWay(false);
         isMoving = false;
     }
+
+    /// <summary>Puts every body of the vehicle on the move or at rest.</summary>
+    protected virtual void SetUnderWay(bool value) => model.UnderWay = value;
 }

@@ -48,6 +48,25 @@ public class VehicleModel : Behaviour
 
     Transform Body => body ??= Transform;
 
+    // Nothing reads where a vehicle under way is but the picture, so while no frame is drawn its body is
+    // placed only where it comes to rest.
+    [NonCloned]
+    bool underWay;
+    [NonCloned]
+    bool placementPending;
+
+    /// <summary>Whether the body is on the move; at the moment it stops it is placed where it stands.</summary>
+    public bool UnderWay
+    {
+        get => underWay;
+        set
+        {
+            underWay = value;
+            if (!value && placementPending)
+                Place();
+        }
+    }
+
     /// <summary>How far along the current leg, 0 at its start and 1 at its end.</summary>
     public float ClampedPos
     {
@@ -58,18 +77,27 @@ public class VehicleModel : Behaviour
             // The very end is taken as it is: start + (end − start) × 1 can round short of it, and a drive
             // waits for the end to be reached exactly.
             _pos = _clampedPos >= 1f ? end : start + (end - start) * _clampedPos;
-            if (path is null || IsPlacedAt(path, _pos))
-                return;
-            var t = Body;
-            var (point, rotation) = path.GetPoseAtDistance(_pos, ref pathSample, EndOfPathInstruction.Stop);
-            t.SetPositionAndRotation(point, rotation);
-            placedPath = path;
-            placedAt = _pos;
-            placedPathToWorld = path.LocalToWorld;
-            // Placing read the parents' world poses, so they are up to date now: a later move of any of them
-            // reaches this transform's version, as does any write to it or a new parent.
-            placedVersion = t.Version;
+            if (underWay && !GameObject.Runtime.IsDrawn)
+                placementPending = true;
+            else
+                Place();
         }
+    }
+
+    void Place()
+    {
+        placementPending = false;
+        if (path is null || IsPlacedAt(path, _pos))
+            return;
+        var t = Body;
+        var (point, rotation) = path.GetPoseAtDistance(_pos, ref pathSample, EndOfPathInstruction.Stop);
+        t.SetPositionAndRotation(point, rotation);
+        placedPath = path;
+        placedAt = _pos;
+        placedPathToWorld = path.LocalToWorld;
+        // Placing read the parents' world poses, so they are up to date now: a later move of any of them
+        // reaches this transform's version, as does any write to it or a new parent.
+        placedVersion = t.Version;
     }
 
     /// <summary>Whether the transform still holds the placement at <paramref name="distance"/> on <paramref name="on"/>.</summary>

@@ -63,4 +63,40 @@ public class TruckAndTrainTests
             rear -= cart.size;
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Bodies_under_way_are_placed_every_drawn_frame_and_where_they_stop_when_nothing_is_drawn(bool drawn)
+    {
+        using var runner = new HeadlessRunner();
+        runner.Runtime.IsDrawn = drawn;
+        var path = TrafficFixture.Straight(300);
+        var template = TrainFactory.Build(new VehicleContent { name = "train", kind = VehicleKind.Train }, new TrainPalette());
+        var train = (TrainContainerSpot)TrafficFixture.Place(template, path, 60, 200, level: 2);
+        runner.Frame();
+        VehicleModel[] bodies = [train.model, .. train.carts];
+        var atStart = bodies.Select(b => b.Transform.Position).ToArray();
+
+        var drive = train.Move(1);
+        runner.Seconds(3);
+        Assert.False(drive.IsDone);
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            var shown = bodies[i].Transform.Position;
+            if (drawn)
+                Assert.Equal(0f, Vector3.Distance(path.GetPointAtDistance(bodies[i].Pos), shown), 3);
+            else
+                Assert.Equal(atStart[i], shown);
+        }
+
+        while (!drive.IsDone)
+            runner.Frame();
+        // Whatever reads a slot once the train stands must find it where the body stands.
+        foreach (var body in bodies)
+            Assert.Equal(0f, Vector3.Distance(path.GetPointAtDistance(body.Pos), body.Transform.Position), 3);
+        runner.Frame();
+        foreach (var body in bodies)
+            Assert.Equal(0f, Vector3.Distance(path.GetPointAtDistance(body.Pos), body.Transform.Position), 3);
+    }
 }
