@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Brinmoor.Engine;
 
@@ -9,12 +10,10 @@ namespace Brinmoor.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    const string TempMarker = ".tmp-";
-
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    // Writers of the same target take turns, so removing stale temporaries never hits a live one.
-    static readonly ConcurrentDictionary<string, object> Gates = new(StringComparer.Ordinal);
+    // Keyed by the caller's spelling, so a steady writer finds its target without building paths again.
+    static readonly ConcurrentDictionary<string, AtomicTarget> Targets = new(StringComparer.Ordinal);
 
     public static void WriteAllText(string path, string contents) =>
         WriteAllBytes(path, Utf8.GetBytes(contents));
@@ -22,7 +21,32 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        Write(path, stream => stream.Write(bytes));
+        Write(path, bytes.AsSpan());
+    }
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="contents"/>, without allocating once the target has been written before.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> contents)
+    {
+        var target = TargetOf(path);
+        lock (target)
+        {
+            var file = target.OpenTemporary();
+            try
+            {
+                using (file)
+                {
+                    RandomAccess.Write(file, contents, fileOffset: 0);
+                    RandomAccess.FlushToDisk(file);
+                }
+                target.ReplaceWithTemporary();
+            }
+            catch
+            {
+                target.RemoveTemporary();
+                throw;
+            }
+            target.SyncDirectory();
+        }
     }
 
     /// <summary>Replaces <paramref name="path"/> with whatever <paramref name="write"/> puts into the stream.
@@ -30,54 +54,32 @@ public static class AtomicFile
     public static void Write(string path, Action<Stream> write)
     {
         ArgumentNullException.ThrowIfNull(write);
-        var target = Path.GetFullPath(path);
-        var directory = Path.GetDirectoryName(target) ?? throw new ArgumentException("Path has no directory: " + path, nameof(path));
-        var name = Path.GetFileName(target);
-        if (name.Length == 0)
-            throw new ArgumentException("Path names a directory, not a file: " + path, nameof(path));
-
-        lock (Gates.GetOrAdd(target, _ => new object()))
+        var target = TargetOf(path);
+        lock (target)
         {
-            Directory.CreateDirectory(directory);
-            RemoveStaleTemporaries(directory, name);
-            var temporary = Path.Combine(directory, TemporaryPrefix(name) + Guid.NewGuid().ToString("N"));
+            var file = target.OpenTemporary();
             try
             {
-                using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                using (var stream = new FileStream(file, FileAccess.Write))
                 {
                     write(stream);
                     stream.Flush(flushToDisk: true);
                 }
-                File.Move(temporary, target, overwrite: true);
+                target.ReplaceWithTemporary();
             }
             catch
             {
-                TryDelete(temporary);
+                file.Dispose();
+                target.RemoveTemporary();
                 throw;
             }
-            DirectorySync.Flush(directory);
+            target.SyncDirectory();
         }
     }
 
-    static string TemporaryPrefix(string fileName) => "." + fileName + TempMarker;
-
-    static void RemoveStaleTemporaries(string directory, string name)
+    static AtomicTarget TargetOf(string path)
     {
-        foreach (var stale in Directory.EnumerateFiles(directory, TemporaryPrefix(name) + "*"))
-            TryDelete(stale);
-    }
-
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        ArgumentNullException.ThrowIfNull(path);
+        return Targets.TryGetValue(path, out var known) ? known : Targets.GetOrAdd(path, AtomicTarget.For(path));
     }
 }

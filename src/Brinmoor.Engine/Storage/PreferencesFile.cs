@@ -13,45 +13,49 @@ static class PreferencesFile
     const string FloatTag = "float";
     const string StringTag = "string";
 
-    public static byte[] Write(IEnumerable<KeyValuePair<string, PreferenceValue>> entries)
+    /// <summary>The writer options of the stored form; the writer that <see cref="Write"/> fills is made with them.</summary>
+    public static JsonWriterOptions WriterOptions => new() { Indented = true };
+
+    /// <summary>Writes the entries, which are kept in ordinal key order, into <paramref name="writer"/> and flushes it.</summary>
+    public static void Write(SortedList<string, PreferenceValue> entries, Utf8JsonWriter writer)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        writer.WriteStartObject();
+        for (var i = 0; i < entries.Count; i++)
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+            var value = entries.GetValueAtIndex(i);
+            writer.WriteStartObject(entries.GetKeyAtIndex(i));
+            switch (value.Kind)
             {
-                writer.WriteStartObject(key);
-                switch (value.Kind)
-                {
-                    case PreferenceKind.Int:
-                        writer.WriteNumber(IntTag, value.Int);
-                        break;
-                    case PreferenceKind.Float when float.IsFinite(value.Float):
-                        writer.WriteNumber(FloatTag, value.Float);
-                        break;
-                    case PreferenceKind.Float:
-                        // JSON has no number for these; the invariant names read back with float.Parse.
-                        writer.WriteString(FloatTag, value.Float.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        writer.WriteString(StringTag, value.Text);
-                        break;
-                }
-                writer.WriteEndObject();
+                case PreferenceKind.Int:
+                    writer.WriteNumber(IntTag, value.Int);
+                    break;
+                case PreferenceKind.Float when float.IsFinite(value.Float):
+                    writer.WriteNumber(FloatTag, value.Float);
+                    break;
+                case PreferenceKind.Float:
+                    // JSON has no number for these; the invariant names read back with float.Parse.
+                    writer.WriteString(FloatTag, value.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
+                case PreferenceKind.String when value.Utf8 is { } utf8:
+                    writer.WriteString(StringTag, utf8.Bytes);
+                    break;
+                default:
+                    writer.WriteString(StringTag, value.Text);
+                    break;
             }
             writer.WriteEndObject();
         }
-        return buffer.ToArray();
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
     /// <summary>Parses the stored form; throws <see cref="FormatException"/> for anything else.</summary>
-    public static Dictionary<string, PreferenceValue> Read(byte[] bytes)
+    public static SortedList<string, PreferenceValue> Read(byte[] bytes)
     {
         using var document = ParseDocument(bytes);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new FormatException("the top level is not an object");
-        var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var entries = new SortedList<string, PreferenceValue>(StringComparer.Ordinal);
         foreach (var entry in document.RootElement.EnumerateObject())
             entries[entry.Name] = ReadValue(entry.Name, entry.Value);
         return entries;

@@ -1,4 +1,7 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Brinmoor.Engine;
 
@@ -12,8 +15,12 @@ public sealed class PreferencesStore
     public const string DefaultFileName = "preferences.json";
 
     readonly object gate = new();
-    readonly Dictionary<string, PreferenceValue> values;
+    readonly SortedList<string, PreferenceValue> values;
     readonly IWallClock clock;
+
+    // Kept from one write to the next, so a steady autosave builds the file without new memory.
+    readonly ArrayBufferWriter<byte> fileBytes = new();
+    readonly Utf8JsonWriter fileWriter;
     bool changed;
 
     public PreferencesStore(string filePath, IWallClock? clock = null)
@@ -21,6 +28,7 @@ public sealed class PreferencesStore
         FilePath = Path.GetFullPath(filePath);
         this.clock = clock ?? new SystemWallClock();
         values = Load();
+        fileWriter = new Utf8JsonWriter(fileBytes, PreferencesFile.WriterOptions);
     }
 
     public string FilePath { get; }
@@ -35,7 +43,7 @@ public sealed class PreferencesStore
         TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, PreferenceKind.String, out var value) ? value.Text! : defaultValue;
+        TryGetText(key) ?? defaultValue;
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
@@ -45,6 +53,30 @@ public sealed class PreferencesStore
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, PreferenceValue.Of(value));
+    }
+
+    /// <summary>Sets a string given as UTF-8. The key keeps its buffer from one such call to the next, so
+    /// rewriting a large text often allocates nothing once the buffer is big enough.</summary>
+    public void SetStringUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!Utf8.IsValid(utf8))
+            throw new ArgumentException("The text is not valid UTF-8", nameof(utf8));
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var old) && old.Utf8 is { } text)
+            {
+                if (text.Holds(utf8))
+                    return;
+            }
+            else
+            {
+                text = new Utf8Text();
+                values[key] = PreferenceValue.Of(text);
+            }
+            text.Set(utf8);
+            changed = true;
+        }
     }
 
     public bool HasKey(string key)
@@ -80,7 +112,10 @@ public sealed class PreferencesStore
                 return;
             try
             {
-                AtomicFile.WriteAllBytes(FilePath, PreferencesFile.Write(values));
+                fileBytes.ResetWrittenCount();
+                fileWriter.Reset();
+                PreferencesFile.Write(values, fileWriter);
+                AtomicFile.Write(FilePath, fileBytes.WrittenSpan);
                 changed = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -97,6 +132,13 @@ public sealed class PreferencesStore
             return values.TryGetValue(key, out value) && value.Kind == kind;
     }
 
+    string? TryGetText(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+            return values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.String ? value.TextValue : null;
+    }
+
     void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -109,7 +151,7 @@ public sealed class PreferencesStore
         }
     }
 
-    Dictionary<string, PreferenceValue> Load()
+    SortedList<string, PreferenceValue> Load()
     {
         byte[] bytes;
         try

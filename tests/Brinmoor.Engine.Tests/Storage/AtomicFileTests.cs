@@ -12,9 +12,10 @@ public sealed class AtomicFileTests : IDisposable
         var target = folder.File("save.json");
         AtomicFile.WriteAllText(target, "first");
         AtomicFile.WriteAllText(target, "second, longer than the first");
-        AtomicFile.WriteAllBytes(target, [1, 2, 3]);
+        AtomicFile.WriteAllBytes(target, [1, 2, 3, 4]);
+        AtomicFile.Write(target, [5, 6, 7]);
 
-        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(target));
+        Assert.Equal(new byte[] { 5, 6, 7 }, File.ReadAllBytes(target));
         Assert.Equal(["save.json"], folder.FileNames());
     }
 
@@ -59,6 +60,20 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Equal("ü", File.ReadAllText(target));
         Assert.Equal(new byte[] { 0xC3, 0xBC }, File.ReadAllBytes(target));
+    }
+
+    [Fact]
+    public void A_folder_removed_between_writes_is_made_again()
+    {
+        var directory = Path.Combine(folder.Path, "data");
+        var target = Path.Combine(directory, "prefs.json");
+        AtomicFile.WriteAllText(target, "first");
+        Directory.Delete(directory, recursive: true);
+
+        AtomicFile.WriteAllText(target, "second");
+
+        Assert.Equal("second", File.ReadAllText(target));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(directory).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -8,6 +8,8 @@ public sealed partial class SaveState
     public const string SaveKey = "Save";
     const string UnreadableBackupPrefix = "save-unreadable";
 
+    static readonly SaveTextBuffer SaveText = new();
+
     static SaveState? latest;
     static SaveServices? services;
 
@@ -65,7 +67,18 @@ public sealed partial class SaveState
         return state;
     }
 
-    public static void Save(SaveState state) => Data = SaveSeal.Seal(SaveJson.SerializeUtf8(state), Services.Key);
+    /// <summary>Seals the record and stores it like <see cref="Data"/>, through buffers kept between saves.</summary>
+    public static void Save(SaveState state)
+    {
+        lock (SaveText)
+        {
+            var text = SaveText.Seal(state, Services.Key);
+            if (!KeepUnreadableText())
+                return;
+            Services.Store.SetStringUtf8(SaveKey, text);
+            Services.Store.Save();
+        }
+    }
 
     /// <summary>Plain JSON first, then the sealed form, else a fresh record; every result is migrated.</summary>
     public static SaveState Open(string text, SealingKey key, out SaveSource source)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -14,12 +15,17 @@ public static class SaveJson
 {
     static readonly JsonSerializerOptions Compact = CreateOptions(indented: false);
     static readonly JsonSerializerOptions Indented = CreateOptions(indented: true);
+    static readonly JsonTypeInfo<SaveState> CompactRecord = (JsonTypeInfo<SaveState>)Compact.GetTypeInfo(typeof(SaveState));
 
     public static string Serialize(SaveState state, bool indented = false) =>
         JsonSerializer.Serialize(state, indented ? Indented : Compact);
 
-    /// <summary>The compact text as UTF-8, the form it is sealed in, without making it a string first.</summary>
-    public static byte[] SerializeUtf8(SaveState state) => JsonSerializer.SerializeToUtf8Bytes(state, Compact);
+    /// <summary>A writer for <see cref="Serialize(SaveState, Utf8JsonWriter)"/>, set up as the serializer sets up its own.</summary>
+    public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> output) =>
+        new(output, new JsonWriterOptions { Encoder = Compact.Encoder, SkipValidation = true });
+
+    /// <summary>The compact text as UTF-8, the form it is sealed in, written into a writer the caller keeps.</summary>
+    public static void Serialize(SaveState state, Utf8JsonWriter writer) => JsonSerializer.Serialize(writer, state, CompactRecord);
 
     /// <summary>Reads a record and fills in the nulls it may carry; false for anything that is not one.</summary>
     public static bool TryParse(string text, out SaveState state)
