@@ -35,6 +35,38 @@ public class AnimationPlayerTests : IDisposable
         Assert.Equal(1f, rig.Gauge.FillAmount);
     }
 
+    [Theory]
+    [InlineData(AnimationCullingMode.AlwaysAnimate, false, 0.5f)]
+    [InlineData(AnimationCullingMode.AlwaysAnimate, true, 0.5f)]
+    [InlineData(AnimationCullingMode.CullUpdateTransforms, true, 0.5f)]
+    [InlineData(AnimationCullingMode.CullUpdateTransforms, false, 0f)]
+    public void A_culled_player_writes_values_only_in_drawn_frames_and_as_its_clip_ends(AnimationCullingMode mode, bool drawn, float halfway)
+    {
+        Player.CullingMode = mode;
+        rig.Runner.Runtime.IsDrawn = drawn;
+        Player.Play("fill");
+        rig.Runner.Frames(5);
+        Assert.True(Player.IsPlaying("fill"));
+        Near.Equal(halfway, rig.Gauge.FillAmount);
+
+        rig.Runner.Frames(6);
+        Assert.Equal(["fill"], ended);
+        Assert.Equal(1f, rig.Gauge.FillAmount);
+    }
+
+    [Fact]
+    public void A_culled_player_catches_up_in_the_first_drawn_frame()
+    {
+        Player.CullingMode = AnimationCullingMode.CullUpdateTransforms;
+        Player.Play("spin");
+        rig.Runner.Frames(3);
+        Assert.Equal(Vector3.Zero, rig.Child.Transform.LocalEulerAngles);
+
+        rig.Runner.Runtime.IsDrawn = true;
+        rig.Runner.Frame();
+        Near.Equal(144f, rig.Child.Transform.LocalEulerAngles.Y, 0.5f);
+    }
+
     [Fact]
     public void A_looping_clip_keeps_playing_and_counts_its_passes_in_the_normalized_time()
     {

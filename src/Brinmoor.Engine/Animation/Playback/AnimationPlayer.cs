@@ -54,6 +54,8 @@ public sealed class AnimationPlayer : Behaviour
 
     public AnimationUpdateMode UpdateMode { get; set; } = AnimationUpdateMode.Normal;
 
+    public AnimationCullingMode CullingMode { get; set; } = AnimationCullingMode.AlwaysAnimate;
+
     /// <summary>When the player is disabled, every animated property goes back to the value it had before it was first animated.</summary>
     public bool ResetPoseOnDisable { get; set; } = true;
 
@@ -279,6 +281,7 @@ public sealed class AnimationPlayer : Behaviour
         if (triggers.Count > 0)
             TakeTrigger();
         var playing = false;
+        var ending = false;
         var delta = deltaTime * Speed;
         // Index loops: event receivers may play, stop or add clips while the states are walked.
         for (var i = 0; i < states.Count; i++)
@@ -289,12 +292,16 @@ public sealed class AnimationPlayer : Behaviour
             if (s.FadeRate > 0f && Fade(s, MathF.Abs(delta)))
                 continue;
             if (Step(s, delta * s.Speed))
+            {
                 s.EndPending = true;
+                ending = true;
+            }
             playing |= s.IsPlaying;
         }
         if (!playing)
             return;
-        Sample();
+        if (ending || CullingMode == AnimationCullingMode.AlwaysAnimate || Runtime.IsDrawn)
+            Sample();
         for (var i = 0; i < states.Count; i++)
         {
             var s = states[i];

@@ -203,6 +203,7 @@ public static class ShipFactory
         }
         var player = hatch.Root.GameObject.AddComponent<AnimationPlayer>();
         player.PlayAutomatically = false;
+        player.CullingMode = AnimationCullingMode.CullUpdateTransforms;
         player.Clip = HatchOpening;
         return player;
     }
