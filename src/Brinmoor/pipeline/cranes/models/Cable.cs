@@ -24,7 +24,7 @@ public sealed class Cable : Behaviour
 
     protected override void LateUpdate()
     {
-        if ((from.Version != fromVersion || to.Version != toVersion) && GameObject.Runtime.IsDrawn)
+        if (GameObject.Runtime.IsDrawn && (from.Version != fromVersion || to.Version != toVersion))
             Lay();
     }
 
