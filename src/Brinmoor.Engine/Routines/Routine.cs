@@ -12,14 +12,30 @@ namespace Brinmoor.Engine;
 /// </summary>
 public sealed class Routine : IYieldWait
 {
+    enum Wait
+    {
+        NextFrame,
+        Seconds,
+        RealSeconds,
+        EndOfFrame,
+        Routine,
+        Condition,
+    }
+
     // The body runs at the bottom; enumerators it yields run above it, the last one on top. Most routines
     // never nest, so the list for nested ones is made on the first.
     IEnumerator? body;
     List<IEnumerator>? nested;
     List<Routine>? waiters;
     object? waitingOn;
+    Wait wait;
     double resumeAt;
     int yieldFrame;
+
+    // A routine object restarted for its body's next run counts its runs, so a routine that waited on one run
+    // is not held by the next.
+    int run;
+    int waitedRun;
 
     internal Routine(Behaviour? owner, IEnumerator body)
     {
@@ -33,7 +49,10 @@ public sealed class Routine : IYieldWait
 
     bool IYieldWait.KeepWaiting => !IsDone;
 
-    internal bool WaitsForEndOfFrame => waitingOn is WaitForEndOfFrame;
+    /// <summary>In the scheduler's list: from its start until the sweep after it ends.</summary>
+    internal bool Listed { get; set; }
+
+    internal bool WaitsForEndOfFrame => wait == Wait.EndOfFrame;
 
     public void Stop() => Finish();
 
@@ -49,19 +68,32 @@ public sealed class Routine : IYieldWait
         yield break;
     }
 
+    /// <summary>Makes this ended routine the next run of <paramref name="next"/>, as good as a new one.</summary>
+    internal void Restart(IEnumerator next)
+    {
+        body = next;
+        IsDone = false;
+        run++;
+        resumeAt = 0;
+        yieldFrame = 0;
+    }
+
     internal bool ReadyToResume(GameTime time)
     {
         if (IsDone || time.FrameCount <= yieldFrame)
             return false;
-        return waitingOn switch
+        return wait switch
         {
-            null => true,
-            WaitForSeconds or WaitForSecondsRealtime => (waitingOn is WaitForSeconds ? time.Elapsed : time.UnscaledElapsed) >= resumeAt - 1e-5,
-            WaitForEndOfFrame => false,
-            IYieldWait wait => !wait.KeepWaiting,
-            _ => true,
+            Wait.NextFrame => true,
+            Wait.Seconds => time.Elapsed >= resumeAt - 1e-5,
+            Wait.RealSeconds => time.UnscaledElapsed >= resumeAt - 1e-5,
+            Wait.EndOfFrame => false,
+            Wait.Routine => ((Routine)waitingOn!).EndedRun(waitedRun),
+            _ => !((IYieldWait)waitingOn!).KeepWaiting,
         };
     }
+
+    bool EndedRun(int which) => IsDone || run != which;
 
     /// <summary>Runs the routine to its next real wait.</summary>
     internal void Advance(EngineRuntime runtime)
@@ -99,25 +131,44 @@ public sealed class Routine : IYieldWait
                 (nested ??= new List<IEnumerator>(4)).Add(inner);
                 continue;
             }
-            SetWait(yielded, time);
+            SetWait(yielded, runtime);
             return;
         }
     }
 
-    void SetWait(object? yielded, GameTime time)
+    void SetWait(object? yielded, EngineRuntime runtime)
     {
+        var time = runtime.Time;
         waitingOn = yielded;
         yieldFrame = time.FrameCount;
         switch (yielded)
         {
+            case null:
+                wait = Wait.NextFrame;
+                break;
             case WaitForSeconds s:
+                wait = Wait.Seconds;
                 resumeAt = time.Elapsed + s.Seconds;
                 break;
             case WaitForSecondsRealtime r:
+                wait = Wait.RealSeconds;
                 resumeAt = time.UnscaledElapsed + r.Seconds;
                 break;
-            case Routine other when !other.IsDone:
-                (other.waiters ??= []).Add(this);
+            case WaitForEndOfFrame:
+                wait = Wait.EndOfFrame;
+                runtime.Routines.EndOfFrameWanted = true;
+                break;
+            case Routine other:
+                wait = Wait.Routine;
+                waitedRun = other.run;
+                if (!other.IsDone)
+                    (other.waiters ??= []).Add(this);
+                break;
+            case IYieldWait:
+                wait = Wait.Condition;
+                break;
+            default:
+                wait = Wait.NextFrame;
                 break;
         }
     }
@@ -130,16 +181,21 @@ public sealed class Routine : IYieldWait
         body = null;
         nested?.Clear();
         waitingOn = null;
+        wait = Wait.NextFrame;
         Owner?.routines?.Remove(this);
         if (waiters is null)
             return;
+        // Taken off first: a waiter carried on here may start this routine's body over, and the new run
+        // gathers waiters of its own.
+        var waited = waiters;
+        waiters = null;
+        var ended = run;
         var runtime = Owner?.RuntimeOrNull ?? EngineRuntime.Current;
-        foreach (var w in waiters)
+        foreach (var w in waited)
         {
             // A routine waiting on this one carries on in the same pass, as if the two were one.
-            if (runtime is not null && w.waitingOn == this && !w.IsDone && runtime.Time.FrameCount > w.yieldFrame)
+            if (runtime is not null && w.waitingOn == this && w.waitedRun == ended && !w.IsDone && runtime.Time.FrameCount > w.yieldFrame)
                 w.Advance(runtime);
         }
-        waiters = null;
     }
 }

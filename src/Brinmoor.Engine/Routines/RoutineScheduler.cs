@@ -5,12 +5,19 @@ namespace Brinmoor.Engine;
 /// <summary>Keeps the live routines in start order and resumes each once per frame, after Update.</summary>
 public sealed class RoutineScheduler
 {
+    // Holds the place of a routine restarted before the sweep took its ended run out, so the new run goes
+    // to the end of the order as a new routine would.
+    static readonly Routine Vacated = Routine.Finished();
+
     readonly EngineRuntime runtime;
     readonly List<Routine> routines = [];
 
     internal RoutineScheduler(EngineRuntime runtime) => this.runtime = runtime;
 
     public int Count => routines.Count;
+
+    /// <summary>Set by a routine that yields the end-of-frame wait, so frames without one skip that pass.</summary>
+    internal bool EndOfFrameWanted { get; set; }
 
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
@@ -20,11 +27,27 @@ public sealed class RoutineScheduler
             Log.Warning($"Routine couldn't be started because the game object '{owner.Name}' is inactive");
             return Routine.Finished();
         }
-        var routine = new Routine(owner, body);
+        var routine = body is RoutineBody reusable ? RunOf(reusable, owner) : new Routine(owner, body);
         (owner.routines ??= []).Add(routine);
+        routine.Listed = true;
         routines.Add(routine);
         routine.Advance(runtime);
         return routine;
+    }
+
+    /// <summary>The routine of the body's last run when that has ended under the same owner; else a new one.</summary>
+    Routine RunOf(RoutineBody body, Behaviour owner)
+    {
+        var last = body.lastRun;
+        if (last is not { IsDone: true } || last.Owner != owner)
+            return body.lastRun = new Routine(owner, body);
+        if (last.Listed)
+        {
+            routines[routines.LastIndexOf(last)] = Vacated;
+            last.Listed = false;
+        }
+        last.Restart(body);
+        return last;
     }
 
     internal void ResumeAll()
@@ -41,6 +64,10 @@ public sealed class RoutineScheduler
 
     internal void ResumeEndOfFrame()
     {
+        if (!EndOfFrameWanted)
+            return;
+        // Routines that wait for the end of a frame again while resumed here ask again for the next one.
+        EndOfFrameWanted = false;
         var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
@@ -52,16 +79,17 @@ public sealed class RoutineScheduler
 
     internal void Sweep()
     {
-        var anyDone = false;
-        foreach (var r in routines)
+        var kept = 0;
+        while (kept < routines.Count && !routines[kept].IsDone)
+            kept++;
+        for (var i = kept; i < routines.Count; i++)
         {
+            var r = routines[i];
             if (r.IsDone)
-            {
-                anyDone = true;
-                break;
-            }
+                r.Listed = false;
+            else
+                routines[kept++] = r;
         }
-        if (anyDone)
-            routines.RemoveAll(static r => r.IsDone);
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 }

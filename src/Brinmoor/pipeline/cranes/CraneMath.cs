@@ -11,7 +11,8 @@ internal static class CraneMath
     /// <summary>Keeps a value inside the bounds without complaining when editor data swaps them.</summary>
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
-    public static float Lerp(float from, float to, float t) => from + (to - from) * Clamp(t, 0f, 1f);
+    /// <summary>The point a share <paramref name="t"/> of the way from <paramref name="from"/>, the share kept within 0..1.</summary>
+    public static float Along(float from, float way, float t) => from + way * Clamp(t, 0f, 1f);
 
     /// <summary>The shortest signed turn from one angle to another, in (-180, 180].</summary>
     public static float DeltaAngle(float from, float to)
@@ -21,7 +22,4 @@ internal static class CraneMath
             d += 360f;
         return d > 180f ? d - 360f : d;
     }
-
-    /// <summary>Turns along the shortest way round.</summary>
-    public static float LerpAngle(float from, float to, float t) => from + DeltaAngle(from, to) * Clamp(t, 0f, 1f);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brinmoor.Engine;
 using Range = Brinmoor.Core.Range;
@@ -70,45 +69,30 @@ public sealed class CraneModel : CraneModelBase
         Z = 0f;
     }
 
-    public override IEnumerator MoveXZ(Vector3 dest, float xSpeed, float zSpeed)
+    protected override float MotionX => _x;
+
+    protected override float MotionZ => _z;
+
+    protected override float MotionY => _y;
+
+    protected override (float X, float Z) MotionXZFor(Vector3 point) => (XFor(point), ZFor(point));
+
+    protected override float MotionYFor(Vector3 point) => YFor(point);
+
+    protected override float RaisedY => 0f;
+
+    // Rolling the model re-places every part of it, so an axis that has arrived is not set again while the other finishes.
+    protected override void PlaceXZ(float x, float z)
     {
-        var xSrc = X;
-        var zSrc = Z;
-        var xDest = XFor(dest);
-        var zDest = ZFor(dest);
-        var xTime = MathF.Abs(xDest - xSrc) / xSpeed;
-        var zTime = MathF.Abs(zDest - zSrc) / zSpeed;
-        var time = MathF.Max(xTime, zTime);
-        // Both motions animate together or not at all: a move that needs only one axis is one jump.
-        if (xTime > CraneMath.JumpTime && zTime > CraneMath.JumpTime)
-        {
-            for (var t = 0f; t <= time; t += PacedDeltaTime)
-            {
-                X = CraneMath.Lerp(xSrc, xDest, t / xTime);
-                Z = CraneMath.Lerp(zSrc, zDest, t / zTime);
-                yield return null;
-            }
-        }
-        X = xDest;
-        Z = zDest;
+        if (CraneMath.Clamp(x, 0f, 1f) != _x)
+            X = x;
+        if (CraneMath.Clamp(z, 0f, 1f) != _z)
+            Z = z;
     }
 
-    public override IEnumerator MoveY(Vector3 dest, float ySpeed) => MoveYInternal(YFor(dest), ySpeed);
-
-    public override IEnumerator Up(float speed) => MoveYInternal(0f, speed);
-
-    IEnumerator MoveYInternal(float yDest, float speed)
+    protected override void PlaceY(float y)
     {
-        var ySrc = Y;
-        var time = MathF.Abs(yDest - ySrc) / speed;
-        if (time > CraneMath.JumpTime)
-        {
-            for (var t = 0f; t <= time; t += PacedDeltaTime)
-            {
-                Y = CraneMath.Lerp(ySrc, yDest, t / time);
-                yield return null;
-            }
-        }
-        Y = yDest;
+        if (CraneMath.Clamp(y, 0f, 1f) != _y)
+            Y = y;
     }
 }

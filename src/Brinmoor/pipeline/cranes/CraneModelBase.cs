@@ -9,7 +9,7 @@ namespace Brinmoor.Pipeline;
 /// The animated body a <see cref="Crane"/> drives. It moves its container pivot over a point in three stages
 /// (across, down, back up) and carries a stack of containers hanging under that pivot.
 /// </summary>
-public abstract class CraneModelBase : Behaviour
+public abstract partial class CraneModelBase : Behaviour
 {
     public const string NullContainerWarning = "container unloaded to crane should not be null";
 
@@ -22,18 +22,50 @@ public abstract class CraneModelBase : Behaviour
     [NonCloned]
     readonly Stack<GameObject> _containers = new();
 
+    [NonCloned]
+    XZMotion? xzMotion;
+
+    [NonCloned]
+    YMotion? yMotion;
+
     public int Count => _containers.Count;
 
     public abstract void InitPosition();
 
     /// <summary>Brings the pivot over <paramref name="dest"/> on the horizontal motions.</summary>
-    public abstract IEnumerator MoveXZ(Vector3 dest, float xSpeed, float zSpeed);
+    /// <remarks>The model has one object for this motion, so a new move takes over from one still running.</remarks>
+    public IEnumerator MoveXZ(Vector3 dest, float xSpeed, float zSpeed) => (xzMotion ??= new XZMotion(this)).Begin(dest, xSpeed, zSpeed);
 
     /// <summary>Lowers or raises the pivot to the height of <paramref name="dest"/>.</summary>
-    public abstract IEnumerator MoveY(Vector3 dest, float ySpeed);
+    public IEnumerator MoveY(Vector3 dest, float ySpeed) => (yMotion ??= new YMotion(this)).Begin(MotionYFor(dest), ySpeed);
 
     /// <summary>Hoists the pivot back to its travelling height.</summary>
-    public abstract IEnumerator Up(float speed);
+    public IEnumerator Up(float speed) => (yMotion ??= new YMotion(this)).Begin(RaisedY, speed);
+
+    /// <summary>Where the X motion stands, in the model's own units.</summary>
+    protected abstract float MotionX { get; }
+
+    protected abstract float MotionZ { get; }
+
+    protected abstract float MotionY { get; }
+
+    /// <summary>The X and Z settings that bring the pivot over a world point.</summary>
+    protected abstract (float X, float Z) MotionXZFor(Vector3 point);
+
+    /// <summary>The Y setting that brings the pivot to a world point's height.</summary>
+    protected abstract float MotionYFor(Vector3 point);
+
+    /// <summary>The Y setting of the travelling height.</summary>
+    protected abstract float RaisedY { get; }
+
+    /// <summary>The signed way from one X or Z setting to another.</summary>
+    protected virtual float WayXZ(float from, float to) => to - from;
+
+    /// <summary>Sets X and Z together on a motion's way, re-placing only the parts whose setting changed.</summary>
+    protected abstract void PlaceXZ(float x, float z);
+
+    /// <summary>Sets Y on a motion's way, re-placing the hoist only if its setting changed.</summary>
+    protected abstract void PlaceY(float y);
 
     public void Push(GameObject? container)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brinmoor.Engine;
 
@@ -31,8 +30,7 @@ public sealed class LuffingCrane : CraneModelBase
         get => rotBody;
         set
         {
-            rotBody = value;
-            body.LocalRotation = EulerAngles.ToQuaternion(0f, value, 0f);
+            TurnBody(value);
             FollowArm();
         }
     }
@@ -42,8 +40,7 @@ public sealed class LuffingCrane : CraneModelBase
         get => rotArm;
         set
         {
-            rotArm = CraneMath.Clamp(value, minRotArm, maxRotArm);
-            arm.LocalRotation = EulerAngles.ToQuaternion(0f, 0f, rotArm);
+            LuffArm(CraneMath.Clamp(value, minRotArm, maxRotArm));
             FollowArm();
         }
     }
@@ -86,54 +83,61 @@ public sealed class LuffingCrane : CraneModelBase
         ClampY = 0f;
     }
 
-    public override IEnumerator MoveXZ(Vector3 dest, float xSpeed, float zSpeed)
+    protected override float MotionX => rotBody;
+
+    protected override float MotionZ => rotArm;
+
+    protected override float MotionY => clampY;
+
+    protected override (float X, float Z) MotionXZFor(Vector3 point) => (BodyTargetFor(point), ArmTargetFor(point));
+
+    protected override float MotionYFor(Vector3 point) => ClampTargetFor(point) + yOffset;
+
+    protected override float RaisedY => maxClampY + yOffset;
+
+    /// <summary>Slewing and luffing turn the short way round.</summary>
+    protected override float WayXZ(float from, float to) => CraneMath.DeltaAngle(from, to);
+
+    // Slewing re-places the whole body with the arm, so a part that has arrived is not turned again, and the
+    // clamp follows once for both.
+    protected override void PlaceXZ(float x, float z)
     {
-        var bodySrc = RotBody;
-        var armSrc = RotArm;
-        var bodyDest = BodyTargetFor(dest);
-        var armDest = ArmTargetFor(dest);
-        var bodyTime = MathF.Abs(CraneMath.DeltaAngle(bodySrc, bodyDest)) / xSpeed;
-        var armTime = MathF.Abs(CraneMath.DeltaAngle(armSrc, armDest)) / zSpeed;
-        var time = MathF.Max(bodyTime, armTime);
-        if (bodyTime > CraneMath.JumpTime && armTime > CraneMath.JumpTime)
-        {
-            for (var t = 0f; t <= time; t += PacedDeltaTime)
-            {
-                RotBody = CraneMath.LerpAngle(bodySrc, bodyDest, t / bodyTime);
-                RotArm = CraneMath.LerpAngle(armSrc, armDest, t / armTime);
-                yield return null;
-            }
-        }
-        RotBody = bodyDest;
-        RotArm = armDest;
+        var armAngle = CraneMath.Clamp(z, minRotArm, maxRotArm);
+        var slews = x != rotBody;
+        var luffs = armAngle != rotArm;
+        if (slews)
+            TurnBody(x);
+        if (luffs)
+            LuffArm(armAngle);
+        if (slews || luffs)
+            FollowArm();
     }
 
-    public override IEnumerator MoveY(Vector3 dest, float ySpeed) => MoveYInternal(ClampTargetFor(dest), ySpeed);
-
-    public override IEnumerator Up(float speed) => MoveYInternal(maxClampY, speed);
-
-    IEnumerator MoveYInternal(float yDest, float speed)
+    protected override void PlaceY(float y)
     {
-        yDest += yOffset;
-        var ySrc = ClampY;
-        var time = MathF.Abs(yDest - ySrc) / speed;
-        if (time > CraneMath.JumpTime)
-        {
-            for (var t = 0f; t <= time; t += PacedDeltaTime)
-            {
-                ClampY = CraneMath.Lerp(ySrc, yDest, t / time);
-                yield return null;
-            }
-        }
-        ClampY = yDest;
-    }
-
-    // The clamp hangs plumb from the arm's end, so it is re-placed whenever the arm moves, not only when it is hoisted.
-    void FollowArm()
-    {
-        clamp.Rotation = ClampTurn * body.Rotation;
+        var hang = MathF.Min(y, maxClampY);
+        if (hang == clampY)
+            return;
+        clampY = hang;
         PlaceClamp();
     }
 
-    void PlaceClamp() => clamp.Position = armEnd.Position + new Vector3(0f, clampY, 0f);
+    void TurnBody(float yaw)
+    {
+        rotBody = yaw;
+        body.LocalRotation = EulerAngles.ToQuaternion(0f, yaw, 0f);
+    }
+
+    void LuffArm(float angle)
+    {
+        rotArm = angle;
+        arm.LocalRotation = EulerAngles.ToQuaternion(0f, 0f, angle);
+    }
+
+    // The clamp hangs plumb from the arm's end, so it is re-placed whenever the arm moves, not only when it is hoisted.
+    void FollowArm() => clamp.SetPositionAndRotation(ClampPosition, ClampTurn * body.Rotation);
+
+    void PlaceClamp() => clamp.Position = ClampPosition;
+
+    Vector3 ClampPosition => armEnd.Position + new Vector3(0f, clampY, 0f);
 }
