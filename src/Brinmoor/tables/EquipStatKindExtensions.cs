@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Brinmoor.Tables;
 
 public static class EquipStatKindExtensions
@@ -5,11 +7,10 @@ public static class EquipStatKindExtensions
     /// <summary>The flag's bit position, which indexes the per-kind icon lists.</summary>
     public static int Index(this UpgradeKind kind)
     {
-        for (var i = 0; i < 10; i++)
-        {
-            if (1 << i == (int)kind)
-                return i;
-        }
+        // Every kind is one of the ten low bits; its index is where that bit sits.
+        var bits = (uint)kind;
+        if (BitOperations.IsPow2(bits) && bits < 1u << 10)
+            return BitOperations.TrailingZeroCount(bits);
         throw new NotImplementedException($"no index for upgrade kind {(int)kind}");
     }
 
