@@ -57,6 +57,9 @@ public sealed class GameObject : EngineObject
 
     internal EngineRuntime? Runtime0 { get; set; }
 
+    /// <summary>Set on an object a <see cref="GameObjectPool"/> made; null for every other.</summary>
+    internal GameObjectPool.Member? PoolMember { get; set; }
+
     public EngineRuntime Runtime => Runtime0 ?? EngineRuntime.Current ?? throw new InvalidOperationException($"{name} belongs to no runtime.");
 
     internal override EngineRuntime? RuntimeOrNull => Runtime0;

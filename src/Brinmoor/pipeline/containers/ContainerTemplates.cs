@@ -4,7 +4,8 @@ namespace Brinmoor.Pipeline;
 
 /// <summary>
 /// The scene's catalogue of container templates (one list of variations per tier) and of the icon, name key
-/// and colour the interface shows for each tier.
+/// and colour the interface shows for each tier. Containers are taken from one pool per template, kept
+/// under the catalogue.
 /// </summary>
 public sealed class ContainerTemplates : Behaviour
 {
@@ -27,7 +28,21 @@ public sealed class ContainerTemplates : Behaviour
     /// <summary>The diamond reward-ad container.</summary>
     public GameObject? diamondContainer;
 
+    [NonCloned]
+    readonly Dictionary<GameObject, GameObjectPool> pools = new();
+
     protected override void Awake() => Instance = this;
+
+    /// <summary>A container of <paramref name="template"/> at the scene root, of the tier and worth the value given.</summary>
+    public GameObject Take(GameObject template, int tier, double value)
+    {
+        if (!pools.TryGetValue(template, out var pool))
+            pools[template] = pool = new GameObjectPool(template, Transform);
+        var container = pool.Take();
+        var behaviour = container.GetComponent<ContainerBehaviour>() ?? container.AddComponent<ContainerBehaviour>();
+        behaviour.Init(tier, value);
+        return container;
+    }
 
     protected override void OnDestroy()
     {

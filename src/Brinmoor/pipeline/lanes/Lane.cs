@@ -231,7 +231,7 @@ public sealed partial class Lane : Behaviour, IGameLane
                 yield return null;
             for (var t = 0f; t < DumpSeconds; t += Time.DeltaTime * SpeedBaseManager.SpeedBase)
                 yield return null;
-            Destroy(shipCraneDumpSpot.UnLoad());
+            GameObjectPool.Release(shipCraneDumpSpot.UnLoad());
         }
     }
 }

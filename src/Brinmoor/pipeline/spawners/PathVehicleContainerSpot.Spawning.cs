@@ -10,6 +10,14 @@ public sealed partial class PathVehicleContainerSpot
     [NonCloned]
     bool warnedNoContainerData;
 
+    // Vehicles of one template and level; a new template or level starts a new pool and closes the old one,
+    // so no vehicle of the old look or size comes back.
+    [NonCloned]
+    GameObjectPool? vehiclePool;
+
+    [NonCloned]
+    int vehiclePoolLevel;
+
     Transform Root => vehiclesRoot ?? Transform;
 
     protected override void Start()
@@ -91,9 +99,7 @@ public sealed partial class PathVehicleContainerSpot
     void SpawnVehicle(VehicleContainerSpot template, int p)
     {
         var info = pathInfo[p];
-        var vehicle = Instantiate(template, Root);
-        vehicle.level = level;
-        vehicle.Init();
+        var vehicle = TakeVehicle(template);
         vehicle.PathIndex = p;
         var m = vehicle.model;
         m.path = info.path;
@@ -102,7 +108,7 @@ public sealed partial class PathVehicleContainerSpot
         vehicle.speed = speed;
         vehicle.Move(1, brake: true);
         // Taken after the drive began, so the first step of the drive sees no vehicle in front.
-        vehicle.front = GetLastVehicleOfPath(p);
+        vehicle.Front = GetLastVehicleOfPath(p);
         if (!noLoad)
         {
             loaders[p].Add(vehicle);
@@ -112,6 +118,24 @@ public sealed partial class PathVehicleContainerSpot
         var data = ContainerData();
         vehicle.SpawnFull(data.prob, data.curTier, data.curValue, data.nextTier, data.nextValue);
         unloaders[p].Add(vehicle);
+    }
+
+    /// <summary>A vehicle of the template at the spawner's level, sized once when it is first made.</summary>
+    VehicleContainerSpot TakeVehicle(VehicleContainerSpot template)
+    {
+        if (vehiclePool is null || vehiclePool.Template != template.GameObject || vehiclePoolLevel != level)
+        {
+            vehiclePool?.Dispose();
+            var sized = level;
+            vehiclePool = new GameObjectPool(template.GameObject, Transform, go =>
+            {
+                var made = go.GetComponent<VehicleContainerSpot>()!;
+                made.level = sized;
+                made.Init();
+            });
+            vehiclePoolLevel = sized;
+        }
+        return vehiclePool.Take<VehicleContainerSpot>(Root);
     }
 
     ContainerOperationData ContainerData()

@@ -8,7 +8,7 @@ public sealed partial class PathVehicleContainerSpot
 
     protected override void Update() => UpdateTraffic();
 
-    /// <summary>Delivers and removes vehicles that have left, then picks the next vehicles to serve.</summary>
+    /// <summary>Delivers vehicles that have left and sends them back to their pool, then picks the next vehicles to serve.</summary>
     void UpdateTraffic()
     {
         for (var p = 0; p < afterVehicles.Length; p++)
@@ -27,7 +27,7 @@ public sealed partial class PathVehicleContainerSpot
             {
                 var gone = leaving[0];
                 Deliver(gone);
-                Destroy(gone.GameObject);
+                GameObjectPool.Release(gone.GameObject);
                 leaving.RemoveAt(0);
             }
         }
@@ -105,7 +105,7 @@ public sealed partial class PathVehicleContainerSpot
         afterVehicles[p].Add(vehicle);
     }
 
-    /// <summary>Pays for and destroys whatever the vehicle still carries.</summary>
+    /// <summary>Pays for whatever the vehicle still carries and sends it back to its pool.</summary>
     void Deliver(VehicleContainerSpot vehicle)
     {
         while (vehicle.IsLoading)
@@ -115,7 +115,7 @@ public sealed partial class PathVehicleContainerSpot
                 continue;
             if (isMoneyGain)
                 ContainerBehaviour.GetMoney(container, money, FacilityId, LaneIndex, level);
-            Destroy(container);
+            GameObjectPool.Release(container);
         }
     }
 
@@ -127,9 +127,9 @@ public sealed partial class PathVehicleContainerSpot
             return;
         if (angryPopup is not null)
             Instantiate(angryPopup).GetComponent<IImpatiencePopup>()?.Show(vehicle);
-        foreach (var entry in vehicle.loads)
+        for (var slot = 0; slot < vehicle.loads.Length; slot++)
         {
-            if (entry is { IsDestroyed: false })
+            if (vehicle.LiveLoad(slot) is { } entry)
                 ContainerBehaviour.GetMoney(entry, money * 0.5, FacilityId, LaneIndex, level);
         }
         SendToEnd(vehicle);

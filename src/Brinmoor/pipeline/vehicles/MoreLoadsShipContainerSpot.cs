@@ -12,6 +12,13 @@ public sealed class MoreLoadsShipContainerSpot : ShipContainerSpot
     [NonCloned]
     public bool transforming;
 
+    /// <summary>Going back to its pool ends the routine opening the hatches, maybe before it let go of the flag.</summary>
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        transforming = false;
+    }
+
     public override bool TryReadyUnload() => !transforming && Unloadable;
 
     public override GameObject? UnLoad()

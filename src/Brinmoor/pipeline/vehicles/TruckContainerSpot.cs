@@ -16,6 +16,12 @@ public sealed class TruckContainerSpot : VehicleContainerSpot
         base.Init();
     }
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        firstMoved = false;
+    }
+
     /// <summary>Every start but the first, which is the truck leaving its spawn point, sounds the engine.</summary>
     public override void OnMove()
     {

@@ -23,7 +23,7 @@ public partial class VehicleContainerSpot
             if (target - model.Pos < stopping)
                 break;
             var step = Time.DeltaTime * SpeedBaseManager.SpeedBase;
-            var ahead = LiveFront;
+            var ahead = Front;
             if (ahead is not null && Head.IsCloseEnough(ahead.Tail, stopping + safeDistance))
             {
                 if (isBrake)

@@ -47,10 +47,6 @@ public partial class VehicleContainerSpot
                 GameEvents.Send(AdContainerSpawnEvent);
             }
         }
-        var container = Instantiate(template);
-        var behaviour = container.GetComponent<ContainerBehaviour>() ?? container.AddComponent<ContainerBehaviour>();
-        behaviour.Value = value;
-        behaviour.Tier = tier;
-        Load(container);
+        Load(catalogue.Take(template, tier, value));
     }
 }

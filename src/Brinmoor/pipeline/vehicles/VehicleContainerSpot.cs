@@ -7,9 +7,10 @@ namespace Brinmoor.Pipeline;
 /// <summary>
 /// A ship, truck or train as a container spot: slots filled in order and emptied last-in first-out, and
 /// only while the vehicle stands. Its spawner sends it along its path in legs (<see cref="Drive"/>) and
-/// pays for what it carries; the vehicle itself never pays.
+/// pays for what it carries; the vehicle itself never pays. Vehicles come from their spawner's pool, so
+/// everything a trip changes is put back in <see cref="ResetForReuse"/>.
 /// </summary>
-public partial class VehicleContainerSpot : Behaviour, IContainerSpot
+public partial class VehicleContainerSpot : Behaviour, IContainerSpot, IReusable
 {
     public VehicleModel model = null!;
 
@@ -38,9 +39,11 @@ public partial class VehicleContainerSpot : Behaviour, IContainerSpot
     [NonCloned]
     public GameObject?[] loads = [];
 
-    /// <summary>The vehicle ahead on the same path.</summary>
     [NonCloned]
-    public VehicleContainerSpot? front;
+    LiveRef<GameObject>[] loaded = [];
+
+    [NonCloned]
+    LiveRef<VehicleContainerSpot> front;
 
     public int PathIndex;
 
@@ -76,11 +79,30 @@ public partial class VehicleContainerSpot : Behaviour, IContainerSpot
 
     public virtual VehicleModel Tail => model;
 
+    /// <summary>The vehicle ahead on the same path, until it leaves the map.</summary>
+    public VehicleContainerSpot? Front
+    {
+        get => front.Target;
+        set => front = new LiveRef<VehicleContainerSpot>(value);
+    }
+
     /// <summary>Sizes the model to <see cref="level"/> and makes one load entry per slot.</summary>
     public virtual void Init()
     {
         model.Init(level);
         loads = new GameObject?[model.containerPivots.Length];
+        loaded = new LiveRef<GameObject>[loads.Length];
+    }
+
+    /// <summary>Back at rest for the next trip: standing, empty, and with no vehicle ahead. Templates are at rest.</summary>
+    public virtual void ResetForReuse()
+    {
+        isMoving = false;
+        readyToUnload = false;
+        loadIndex = 0;
+        Array.Clear(loads);
+        Array.Clear(loaded);
+        front = default;
     }
 
     public void ReadyLoad(GameObject container)
@@ -94,8 +116,12 @@ public partial class VehicleContainerSpot : Behaviour, IContainerSpot
         t.LocalPosition = Vector3.Zero;
         t.LocalRotation = Quaternion.Identity;
         loads[loadIndex] = container;
+        loaded[loadIndex] = new LiveRef<GameObject>(container);
         loadIndex++;
     }
+
+    /// <summary>The container last loaded into <paramref name="slot"/> while it is still that container: not destroyed and not back in its pool.</summary>
+    public GameObject? LiveLoad(int slot) => loaded[slot].Target;
 
     public virtual bool TryReadyUnload() => Unloadable;
 
@@ -122,7 +148,4 @@ public partial class VehicleContainerSpot : Behaviour, IContainerSpot
         var pivots = model.containerPivots;
         return pivots[Math.Clamp(slot, 0, pivots.Length - 1)];
     }
-
-    /// <summary>The vehicle in front, unless it has left the map.</summary>
-    protected VehicleContainerSpot? LiveFront => front is { IsDestroyed: false } ? front : null;
 }

@@ -8,7 +8,7 @@ namespace Brinmoor.Pipeline;
 /// from <see cref="start"/> to <see cref="end"/>; <see cref="Pos"/> never leaves it, and every change of it
 /// places the object on the path (distances beyond the path's ends give the end point).
 /// </summary>
-public class VehicleModel : Behaviour
+public class VehicleModel : Behaviour, IReusable
 {
     /// <summary>One anchor per container slot, in slot order.</summary>
     public Transform[] containerPivots = [];
@@ -112,6 +112,20 @@ public class VehicleModel : Behaviour
     {
         get => _pos;
         set => ClampedPos = start == end ? 0f : (value - start) / (end - start);
+    }
+
+    /// <summary>Off every path, as a new copy of a template is; the sizing done by <see cref="Init"/> stays.</summary>
+    public void ResetForReuse()
+    {
+        path = null;
+        start = 0f;
+        end = 0f;
+        _clampedPos = 0f;
+        _pos = 0f;
+        placedPath = null;
+        placedAt = 0f;
+        placedPathToWorld = default;
+        placedVersion = 0;
     }
 
     /// <summary>Sizes the body and its slots to a vehicle level; a plain model has one size.</summary>

@@ -9,7 +9,7 @@ namespace Brinmoor.Pipeline;
 /// <summary>
 /// The tier-2 yard's machine: its own crane lifts the yard's top container (reserving it, so the train
 /// crane cannot take it), the machine makes <see cref="count"/> copies of it one at a time, the crane puts
-/// each copy back on the yard, and the source is destroyed at the end.
+/// each copy back on the yard, and the source goes back to its pool at the end.
 /// </summary>
 public sealed class Replicator : Behaviour, IContainerSpot
 {
@@ -40,7 +40,7 @@ public sealed class Replicator : Behaviour, IContainerSpot
     public bool animating;
 
     [NonCloned]
-    public GameObject? prevGen;
+    LiveRef<GameObject> lastHanded;
 
     [NonCloned]
     float timer;
@@ -48,6 +48,9 @@ public sealed class Replicator : Behaviour, IContainerSpot
     public UnlockType FacilityId { get; set; }
 
     public int LaneIndex { get; set; }
+
+    /// <summary>The copy handed out last, while it is still that container; the crane leaves it on the yard.</summary>
+    public GameObject? prevGen => lastHanded.Target;
 
     /// <summary>An estimate the machine never makes.</summary>
     public double MoneyPerSecond => 0;
@@ -78,7 +81,7 @@ public sealed class Replicator : Behaviour, IContainerSpot
 
     public GameObject? UnLoad()
     {
-        prevGen = generated;
+        lastHanded = new LiveRef<GameObject>(generated);
         var handed = generated;
         generated = null;
         return handed;
@@ -114,7 +117,7 @@ public sealed class Replicator : Behaviour, IContainerSpot
             PlayClip(replicateClip);
             while (!Tick(spawnTime))
                 yield return null;
-            generated = Instantiate(source!, unloadAt);
+            generated = ContainerCopy.Of(source!, unloadAt);
             completeEffect?.Emit(1);
             PlayClip(finishClip);
             while (!Tick(finishTime))
@@ -123,7 +126,7 @@ public sealed class Replicator : Behaviour, IContainerSpot
             while (generated is not null)
                 yield return null;
         }
-        Destroy(source);
+        GameObjectPool.Release(source);
         source = null;
     }
 

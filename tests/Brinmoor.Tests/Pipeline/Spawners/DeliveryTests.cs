@@ -28,8 +28,8 @@ public class DeliveryTests
         f.RunUntil(() =>
         {
             if (paidAt < 0f && f.Payments.All.Count > 0)
-                paidAt = truck.IsDestroyed ? float.PositiveInfinity : truck.model.Pos;
-            return truck.IsDestroyed;
+                paidAt = truck.HasLeft() ? float.PositiveInfinity : truck.model.Pos;
+            return truck.HasLeft();
         }, maxSeconds: 60);
 
         Assert.Null(spawner.unloader);
@@ -73,7 +73,7 @@ public class DeliveryTests
         Assert.Null(spawner.unloader);
         Assert.Contains(truck, spawner.afterVehicles[0]);
         Assert.Equal([new Payment("truck", SpawnerRig.Lane, Value * SpawnerRig.Money, 2), new Payment("truck", SpawnerRig.Lane, Value * SpawnerRig.Money, 2)], f.Payments.All);
-        f.RunUntil(() => truck.IsDestroyed, maxSeconds: 60);
+        f.RunUntil(() => truck.HasLeft(), maxSeconds: 60);
         Assert.Equal(2, f.Payments.All.Count);
     }
 

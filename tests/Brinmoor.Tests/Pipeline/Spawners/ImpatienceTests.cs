@@ -52,7 +52,7 @@ public class ImpatienceTests
         Assert.Contains(ship, spawner.afterVehicles[0]);
 
         f.Payments.All.Clear();
-        f.RunUntil(() => ship.IsDestroyed, maxSeconds: 60);
+        f.RunUntil(() => ship.HasLeft(), maxSeconds: 60);
         Assert.Equal(3, f.Payments.All.Count);
         Assert.All(f.Payments.All, p => Assert.Equal(fullPay, p.Amount));
     }

@@ -46,6 +46,9 @@ public static class SpawnerRig
     public static IEnumerable<VehicleContainerSpot> Vehicles(this PathVehicleContainerSpot spawner) =>
         spawner.loaders.Concat(spawner.unloaders).Concat(spawner.afterVehicles).SelectMany(l => l);
 
+    /// <summary>The vehicle has left the map: it waits, asleep, in its spawner's pool (or was destroyed).</summary>
+    public static bool HasLeft(this VehicleContainerSpot vehicle) => vehicle.IsDestroyed || !vehicle.GameObject.ActiveInHierarchy;
+
     /// <summary>Loads the current loader until it leaves, each container worth <paramref name="value"/>.</summary>
     public static VehicleContainerSpot FillLoader(this PathVehicleContainerSpot spawner, double value)
     {

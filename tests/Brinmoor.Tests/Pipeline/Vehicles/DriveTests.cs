@@ -76,7 +76,7 @@ public class DriveTests
         var front = Vehicle(path, 0, 300);
         front.model.Pos = 100;
         var follower = Vehicle(path, 0, 200, safeDistance: safeDistance);
-        follower.front = front;
+        follower.Front = front;
 
         follower.Move(1);
         runner.Seconds(30);
@@ -99,7 +99,7 @@ public class DriveTests
         var front = Vehicle(path, 0, 300);
         front.model.Pos = 60;
         var follower = Vehicle(path, 0, 200);
-        follower.front = front;
+        follower.Front = front;
 
         var drive = follower.Move(1, brake: false);
         var speeds = new List<float>();
@@ -125,7 +125,7 @@ public class DriveTests
         var front = Vehicle(path, 0, 300);
         front.model.Pos = 100;
         var follower = Vehicle(path, 0, 200);
-        follower.front = front;
+        follower.Front = front;
         follower.Move(1);
         runner.Seconds(20);
         Assert.True(follower.model.Pos < 90f);
