@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Brinmoor.Engine;
@@ -37,7 +39,8 @@ static class PreferencesFile
                     writer.WriteString(FloatTag, value.Float.ToString(CultureInfo.InvariantCulture));
                     break;
                 case PreferenceKind.String when value.Utf8 is { } utf8:
-                    writer.WriteString(StringTag, utf8.Bytes);
+                    writer.WritePropertyName(StringTag);
+                    WriteStringInRuns(writer, utf8.Bytes);
                     break;
                 default:
                     writer.WriteString(StringTag, value.Text);
@@ -47,6 +50,24 @@ static class PreferencesFile
         }
         writer.WriteEndObject();
         writer.Flush();
+    }
+
+    // Once the writer meets a character to escape it escapes the rest of the string a byte at a time, and the
+    // save's Base64 has a '+' every few dozen bytes. Handing it the runs up to each such character keeps the
+    // rest on its fast path; the bytes out are the same. Past a non-ASCII character it takes the rest whole.
+    static void WriteStringInRuns(Utf8JsonWriter writer, ReadOnlySpan<byte> utf8)
+    {
+        while (true)
+        {
+            var escape = JavaScriptEncoder.Default.FindFirstCharacterToEncodeUtf8(utf8);
+            if (escape < 0 || !Ascii.IsValid(utf8[escape]))
+            {
+                writer.WriteStringValueSegment(utf8, isFinalSegment: true);
+                return;
+            }
+            writer.WriteStringValueSegment(utf8[..(escape + 1)], isFinalSegment: false);
+            utf8 = utf8[(escape + 1)..];
+        }
     }
 
     /// <summary>Parses the stored form; throws <see cref="FormatException"/> for anything else.</summary>
