@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brinmoor.Engine;
 using Brinmoor.Pipeline;
 
 namespace Brinmoor.Tests.Pipeline;
@@ -93,6 +94,31 @@ public class LuffingCraneTests
         Assert.InRange(model.RotBody, 350f, 370f);
         f.RunToEnd(move);
         Assert.Equal(10f, model.RotBody, Tolerance);
+    }
+
+    [Theory]
+    [InlineData(170f, 9.5f)]
+    [InlineData(20f, 3.42f)]
+    public void The_clamp_hangs_plumb_under_the_arm_end_every_frame_of_a_slew_and_luff(float yaw, float reach)
+    {
+        using var f = new PipelineFixture();
+        var model = CraneRig.Luffing(out var crane);
+        f.Runner.Frame();
+        var dest = new Vector3(MathF.Sin(yaw / 57.29578f) * reach, 0f, MathF.Cos(yaw / 57.29578f) * reach);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+
+        var move = f.Start(model.MoveXZ(dest, crane.xSpeed, crane.zSpeed));
+        var frames = 0;
+        while (!move.IsDone)
+        {
+            Assert.True(Vector3.Distance(model.armEnd.Position + new Vector3(0f, model.ClampY, 0f), model.clamp.Position) < Tolerance, $"frame {frames}");
+            Assert.True(Rotations.Angle(turn * model.body.Rotation, model.clamp.Rotation) < 0.01f, $"frame {frames}");
+            f.Runner.Frame();
+            frames++;
+        }
+
+        Assert.True(frames > 2);
+        Assert.Equal(yaw, model.RotBody, Tolerance);
     }
 
     [Fact]
