@@ -90,4 +90,28 @@ public class ImpatienceTests
         Assert.NotSame(ship, spawner.unloader);
         Assert.Equal(4, f.Payments.All.Count);
     }
+
+    [Theory]
+    [InlineData(false, false, 4)]
+    [InlineData(true, false, 3)]
+    [InlineData(true, true, 3)]
+    public void Half_pay_leaves_out_a_container_handed_on_that_went_back_to_its_pool_even_once_it_is_out_again(bool released, bool reused, int halfPays)
+    {
+        using var f = new TrafficFixture();
+        var spawner = Ships(f, 3f);
+        var ship = spawner.unloader;
+        var handedOn = spawner.UnLoad()!;
+        handedOn.Transform.SetParent(null);
+        var pool = GameObjectPool.Of(handedOn)!;
+        if (released)
+            GameObjectPool.Release(handedOn);
+        f.Runner.Frame();
+        if (reused)
+            Assert.Same(handedOn, pool.Take());
+        f.Payments.All.Clear();
+
+        f.RunUntil(() => spawner.unloader != ship, maxSeconds: 10);
+
+        Assert.Equal(halfPays, f.Payments.All.Count);
+    }
 }

@@ -1,4 +1,5 @@
 using Brinmoor.Core;
+using Brinmoor.Engine;
 using Brinmoor.Pipeline;
 using Brinmoor.Tables;
 
@@ -49,6 +50,34 @@ public class ReplicatorTests
         Assert.Null(replicator.source);
         Assert.Equal(1, yard.index);
         Assert.Same(replicator.prevGen, yard.TopUnloadObject());
+    }
+
+    [Fact]
+    public void Its_last_copy_back_from_its_pool_is_a_new_container_it_copies_again()
+    {
+        using var f = new PipelineFixture();
+        var template = GameObject.CreateTemplate("container");
+        template.AddComponent<ContainerBehaviour>();
+        var pool = new GameObjectPool(template);
+        var yard = YardRig.Create(width: 2, depth: 2);
+        var source = pool.Take();
+        source.GetComponent<ContainerBehaviour>()!.Init(1, 25);
+        yard.Load(source);
+        var replicator = ReplicatorRig.Create(yard, count: 1);
+        Assert.True(f.Runner.RunUntil(() => replicator.prevGen is not null && replicator.source is null && !replicator.crane.isWorking, 20_000));
+        var copy = yard.UnLoad()!;
+        Assert.Equal((1, 25.0, 2), (copy.GetComponent<ContainerBehaviour>()!.Tier, copy.GetComponent<ContainerBehaviour>()!.Value, pool.CreatedCount));
+        f.Runner.Frame();
+        Assert.Same(source, pool.Take());
+
+        GameObjectPool.Release(copy);
+        f.Runner.Frame();
+        var again = pool.Take();
+        yard.Load(again);
+
+        Assert.Same(copy, again);
+        Assert.Null(replicator.prevGen);
+        Assert.True(f.Runner.RunUntil(() => replicator.source == again, 2000));
     }
 
     [Fact]
