@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Text;
-using Microsoft.Win32.SafeHandles;
 
 namespace Brinmoor.Engine;
 
@@ -24,7 +23,7 @@ public static class AtomicFile
         Write(path, bytes.AsSpan());
     }
 
-    /// <summary>Replaces <paramref name="path"/> with <paramref name="contents"/>, without allocating once the target has been written before.</summary>
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="contents"/>; once the target has been written before, the file handle is all it allocates.</summary>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
         var target = TargetOf(path);
