@@ -5,8 +5,8 @@ using Brinmoor.Engine;
 namespace Brinmoor.Tests.Core;
 
 /// <summary>
-/// Stored saves are read back by older builds and compared byte for byte by players' sync tools, so the
-/// file a save writes is pinned to the text the game wrote before its save path was reworked.
+/// Files already on players' disks rely on the exact stored form, so the file a save writes is pinned to
+/// the text the game wrote before its save path was reworked for speed.
 /// </summary>
 public sealed class SaveStoredFileTests : IDisposable
 {
