@@ -37,8 +37,11 @@ public sealed class Routine : IYieldWait
     int run;
     int waitedRun;
 
-    internal Routine(Behaviour? owner, IEnumerator body)
+    readonly RoutineScheduler? scheduler;
+
+    internal Routine(RoutineScheduler? scheduler, Behaviour? owner, IEnumerator body)
     {
+        this.scheduler = scheduler;
         Owner = owner;
         this.body = body;
     }
@@ -58,7 +61,7 @@ public sealed class Routine : IYieldWait
 
     internal static Routine Finished()
     {
-        var r = new Routine(null, EmptyBody());
+        var r = new Routine(null, null, EmptyBody());
         r.IsDone = true;
         return r;
     }
@@ -102,10 +105,13 @@ public sealed class Routine : IYieldWait
         while (!IsDone)
         {
             var top = nested is { Count: > 0 } ? nested[^1] : body!;
+            // A body written as a class is called through it: cheaper than the interface, which many kinds of
+            // routine share.
+            var written = top as RoutineBody;
             bool moved;
             try
             {
-                moved = top.MoveNext();
+                moved = written is not null ? written.MoveNext() : top.MoveNext();
             }
             catch (Exception e)
             {
@@ -125,7 +131,7 @@ public sealed class Routine : IYieldWait
                 nested.RemoveAt(nested.Count - 1);
                 continue;
             }
-            var yielded = top.Current;
+            var yielded = written is not null ? written.Current : top.Current;
             if (yielded is IEnumerator inner)
             {
                 (nested ??= new List<IEnumerator>(4)).Add(inner);
@@ -178,6 +184,8 @@ public sealed class Routine : IYieldWait
         if (IsDone)
             return;
         IsDone = true;
+        if (Listed)
+            scheduler!.AnyEnded = true;
         body = null;
         nested?.Clear();
         waitingOn = null;

@@ -19,6 +19,9 @@ public sealed class RoutineScheduler
     /// <summary>Set by a routine that yields the end-of-frame wait, so frames without one skip that pass.</summary>
     internal bool EndOfFrameWanted { get; set; }
 
+    /// <summary>Set by a listed routine as it ends, so frames where none ended skip the sweep.</summary>
+    internal bool AnyEnded { get; set; }
+
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
@@ -27,7 +30,7 @@ public sealed class RoutineScheduler
             Log.Warning($"Routine couldn't be started because the game object '{owner.Name}' is inactive");
             return Routine.Finished();
         }
-        var routine = body is RoutineBody reusable ? RunOf(reusable, owner) : new Routine(owner, body);
+        var routine = body is RoutineBody reusable ? RunOf(reusable, owner) : new Routine(this, owner, body);
         (owner.routines ??= []).Add(routine);
         routine.Listed = true;
         routines.Add(routine);
@@ -40,7 +43,7 @@ public sealed class RoutineScheduler
     {
         var last = body.lastRun;
         if (last is not { IsDone: true } || last.Owner != owner)
-            return body.lastRun = new Routine(owner, body);
+            return body.lastRun = new Routine(this, owner, body);
         if (last.Listed)
         {
             routines[routines.LastIndexOf(last)] = Vacated;
@@ -79,6 +82,9 @@ public sealed class RoutineScheduler
 
     internal void Sweep()
     {
+        if (!AnyEnded)
+            return;
+        AnyEnded = false;
         var kept = 0;
         while (kept < routines.Count && !routines[kept].IsDone)
             kept++;
