@@ -140,9 +140,6 @@ public partial class VehicleContainerSpot : Behaviour, IContainerSpot, IReusable
 
     public void SetAllowGoldContainer(bool b) => allowGoldContainer = b;
 
-    /// <summary>Starts a leg towards the model's <see cref="VehicleModel.end"/> as a routine of this vehicle.</summary>
-    public Routine Move(int dest, bool brake = true) => StartCoroutine(Drive(dest, brake));
-
     Transform Pivot(int slot)
     {
         var pivots = model.containerPivots;

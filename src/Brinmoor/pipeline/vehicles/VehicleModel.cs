@@ -126,6 +126,9 @@ public class VehicleModel : Behaviour, IReusable
         placedAt = 0f;
         placedPathToWorld = default;
         placedVersion = 0;
+        pathSample = -1;
+        underWay = false;
+        placementPending = false;
     }
 
     /// <summary>Sizes the body and its slots to a vehicle level; a plain model has one size.</summary>

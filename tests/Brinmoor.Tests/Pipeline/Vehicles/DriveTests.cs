@@ -65,6 +65,29 @@ public class DriveTests
         Assert.Equal(Speed, top, 0.01f);
     }
 
+    [Fact]
+    public void Leg_after_leg_runs_on_one_routine_and_each_starts_from_a_standstill()
+    {
+        using var runner = new HeadlessRunner();
+        var vehicle = Vehicle(TrafficFixture.Straight(400), 0, 100);
+        var first = vehicle.Move(1);
+        while (!first.IsDone)
+            runner.Frame();
+        vehicle.model.start = 100;
+        vehicle.model.end = 300;
+        vehicle.model.ClampedPos = 0f;
+
+        var second = vehicle.Move(1, brake: false);
+        runner.Seconds(0.5);
+
+        Assert.Same(first, second);
+        Assert.Equal(101.25, vehicle.model.Pos, 0.3);
+        while (!second.IsDone)
+            runner.Frame();
+        Assert.Equal(300f, vehicle.model.Pos);
+        Assert.False(vehicle.isMoving);
+    }
+
     [Theory]
     [InlineData(2f)]
     [InlineData(4f)]
