@@ -1,4 +1,3 @@
-using System.Collections;
 using Brinmoor.Engine;
 
 namespace Brinmoor.Pipeline;
@@ -11,6 +10,10 @@ public sealed class MoreLoadsShipContainerSpot : ShipContainerSpot
 {
     [NonCloned]
     public bool transforming;
+
+    // Opens the hatches on every trip.
+    [NonCloned]
+    HatchOpening? opening;
 
     /// <summary>Going back to its pool ends the routine opening the hatches, maybe before it let go of the flag.</summary>
     public override void ResetForReuse()
@@ -25,17 +28,46 @@ public sealed class MoreLoadsShipContainerSpot : ShipContainerSpot
     {
         var container = base.UnLoad();
         if (model is MoreLoadsShipModel ship && loadIndex == ship.underLoadIndex)
-            StartCoroutine(OpenHatches(ship));
+        {
+            if (opening is null || opening.IsOut)
+                opening = new HatchOpening(this);
+            StartCoroutine(opening.Begin(ship));
+        }
         return container;
     }
 
-    IEnumerator OpenHatches(MoreLoadsShipModel ship)
+    /// <summary>Plays every hatch and holds <see cref="transforming"/> until the first has finished; one object for every trip.</summary>
+    sealed class HatchOpening(MoreLoadsShipContainerSpot spot) : RoutineBody
     {
-        transforming = true;
-        foreach (var anim in ship.anims)
-            anim.Play();
-        while (ship.anims.Length > 0 && ship.anims[0].IsPlaying())
-            yield return null;
-        transforming = false;
+        MoreLoadsShipModel? ship;
+        bool started;
+
+        /// <summary>From being begun until its run ends.</summary>
+        public bool IsOut => ship is not null;
+
+        public HatchOpening Begin(MoreLoadsShipModel ship)
+        {
+            this.ship = ship;
+            started = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (ship is null)
+                return false;
+            if (!started)
+            {
+                started = true;
+                spot.transforming = true;
+                foreach (var anim in ship.anims)
+                    anim.Play();
+            }
+            if (ship.anims.Length > 0 && ship.anims[0].IsPlaying())
+                return true;
+            spot.transforming = false;
+            ship = null;
+            return false;
+        }
     }
 }

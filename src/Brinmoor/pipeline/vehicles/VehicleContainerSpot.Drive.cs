@@ -5,22 +5,17 @@ namespace Brinmoor.Pipeline;
 
 public partial class VehicleContainerSpot
 {
-    // The leg the vehicle drives trip after trip, and the routine of its latest run.
+    // The leg the vehicle drives trip after trip.
     [NonCloned]
     Leg? leg;
-
-    [NonCloned]
-    Routine? legRun;
 
     /// <summary>Starts a leg towards the model's <see cref="VehicleModel.end"/> as a routine of this vehicle.</summary>
     public Routine Move(int dest, bool brake = true)
     {
         // A leg begun while another is still under way gets a body of its own, as two drives at once would.
-        var body = legRun is { IsDone: false } ? new Leg(this) : leg ??= new Leg(this);
-        var run = StartCoroutine(body.Begin(dest, brake));
-        if (body == leg)
-            legRun = run;
-        return run;
+        if (leg is null || leg.IsOut)
+            leg = new Leg(this);
+        return StartCoroutine(leg.Begin(dest, brake));
     }
 
     /// <summary>
@@ -45,6 +40,9 @@ public partial class VehicleContainerSpot
         float v;
         float target;
         float direction;
+
+        /// <summary>From being begun until its run ends.</summary>
+        public bool IsOut => step != Step.Done;
 
         public Leg Begin(int dest, bool isBrake)
         {

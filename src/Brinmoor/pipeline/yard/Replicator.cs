@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brinmoor.Core;
 using Brinmoor.Engine;
@@ -45,6 +44,10 @@ public sealed class Replicator : Behaviour, IContainerSpot
     [NonCloned]
     float timer;
 
+    // The run of copies the machine makes source after source.
+    [NonCloned]
+    Replication? replication;
+
     public UnlockType FacilityId { get; set; }
 
     public int LaneIndex { get; set; }
@@ -76,7 +79,9 @@ public sealed class Replicator : Behaviour, IContainerSpot
         t.SetParent(loadAt, worldPositionStays: false);
         t.LocalPosition = Vector3.Zero;
         t.LocalRotation = Quaternion.Identity;
-        StartCoroutine(Replicate());
+        if (replication is null || replication.IsOut)
+            replication = new Replication(this);
+        StartCoroutine(replication.Begin());
     }
 
     public GameObject? UnLoad()
@@ -104,30 +109,90 @@ public sealed class Replicator : Behaviour, IContainerSpot
             StartCoroutine(crane.LoadAndUnload(this, yard));
     }
 
-    IEnumerator Replicate()
+    /// <summary>
+    /// The copies of one source, one after another: restart, replicate and finish on one timer, then wait
+    /// until the copy is collected; the source goes at the end. Written out step by step so that one object
+    /// serves source after source.
+    /// </summary>
+    sealed class Replication(Replicator machine) : RoutineBody
     {
-        timer = 0f;
-        for (var i = 0; i < count; i++)
+        enum Step
         {
-            var spawnTime = (yard?.spawnInterval ?? 0f) - finishTime - restartTime;
-            animating = true;
-            PlayClip(restartClip);
-            while (!Tick(restartTime))
-                yield return null;
-            PlayClip(replicateClip);
-            while (!Tick(spawnTime))
-                yield return null;
-            generated = ContainerCopy.Of(source!, unloadAt);
-            completeEffect?.Emit(1);
-            PlayClip(finishClip);
-            while (!Tick(finishTime))
-                yield return null;
-            animating = false;
-            while (generated is not null)
-                yield return null;
+            Ready,
+            Cycle,
+            Restart,
+            Replicate,
+            Finish,
+            Collect,
+            Done,
         }
-        GameObjectPool.Release(source);
-        source = null;
+
+        Step step = Step.Done;
+        int made;
+        float spawnTime;
+
+        /// <summary>From being begun until its run ends.</summary>
+        public bool IsOut => step != Step.Done;
+
+        public Replication Begin()
+        {
+            step = Step.Ready;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var m = machine;
+            switch (step)
+            {
+                case Step.Ready:
+                    m.timer = 0f;
+                    made = 0;
+                    step = Step.Cycle;
+                    goto case Step.Cycle;
+                case Step.Cycle:
+                    if (made >= m.count)
+                    {
+                        GameObjectPool.Release(m.source);
+                        m.source = null;
+                        step = Step.Done;
+                        return false;
+                    }
+                    spawnTime = (m.yard?.spawnInterval ?? 0f) - m.finishTime - m.restartTime;
+                    m.animating = true;
+                    m.PlayClip(m.restartClip);
+                    step = Step.Restart;
+                    goto case Step.Restart;
+                case Step.Restart:
+                    if (!m.Tick(m.restartTime))
+                        return true;
+                    m.PlayClip(m.replicateClip);
+                    step = Step.Replicate;
+                    goto case Step.Replicate;
+                case Step.Replicate:
+                    if (!m.Tick(spawnTime))
+                        return true;
+                    m.generated = ContainerCopy.Of(m.source!, m.unloadAt);
+                    m.completeEffect?.Emit(1);
+                    m.PlayClip(m.finishClip);
+                    step = Step.Finish;
+                    goto case Step.Finish;
+                case Step.Finish:
+                    if (!m.Tick(m.finishTime))
+                        return true;
+                    m.animating = false;
+                    step = Step.Collect;
+                    goto case Step.Collect;
+                case Step.Collect:
+                    if (m.generated is not null)
+                        return true;
+                    made++;
+                    step = Step.Cycle;
+                    goto case Step.Cycle;
+                default:
+                    return false;
+            }
+        }
     }
 
     /// <summary>One timer for the whole routine, so time left over from one phase counts toward the next.</summary>
