@@ -6,7 +6,7 @@ namespace Brinmoor.Pipeline;
 
 /// <summary>
 /// A ship, truck or train as a container spot: slots filled in order and emptied last-in first-out, and
-/// only while the vehicle stands. Its spawner sends it along its path in legs (<see cref="Drive"/>) and
+/// only while the vehicle stands. Its spawner sends it along its path in legs (<see cref="Move"/>) and
 /// pays for what it carries; the vehicle itself never pays. Vehicles come from their spawner's pool, so
 /// everything a trip changes is put back in <see cref="ResetForReuse"/>.
 /// </summary>
