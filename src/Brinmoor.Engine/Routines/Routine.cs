@@ -22,6 +22,8 @@ public sealed class Routine : IYieldWait
         Condition,
     }
 
+    readonly RoutineScheduler? scheduler;
+
     // The body runs at the bottom; enumerators it yields run above it, the last one on top. Most routines
     // never nest, so the list for nested ones is made on the first.
     IEnumerator? body;
@@ -36,8 +38,6 @@ public sealed class Routine : IYieldWait
     // is not held by the next.
     int run;
     int waitedRun;
-
-    readonly RoutineScheduler? scheduler;
 
     internal Routine(RoutineScheduler? scheduler, Behaviour? owner, IEnumerator body)
     {
