@@ -17,9 +17,10 @@ public static class PortSimulationRun
 
     // The runtime recompiles hot code in the background a while after it first runs, and by wall time,
     // not by frames; a first port is played until that has settled, so the measured one runs the final code.
-    const double JitRoundSeconds = 60;
+    // A round lasts long enough in wall time for a pending recompilation to land within it.
+    static readonly TimeSpan JitRound = TimeSpan.FromMilliseconds(500);
     const double JitLeastSeconds = 600;
-    const double JitMostSeconds = 3600;
+    const double JitMostSeconds = 7200;
 
     public static int Run(TextWriter output)
     {
@@ -71,12 +72,17 @@ public static class PortSimulationRun
     static double SettleCompiledCode()
     {
         using var warmUp = PortSimulation.Start(PortPresets.FullPort, recordIncome: false);
+        var runner = warmUp.Runner;
         var played = 0.0;
         var compiled = -1L;
         while (played < JitMostSeconds)
         {
-            warmUp.Runner.Seconds(JitRoundSeconds);
-            played += JitRoundSeconds;
+            var round = Stopwatch.StartNew();
+            while (round.Elapsed < JitRound && played < JitMostSeconds)
+            {
+                runner.Frame();
+                played += runner.Step;
+            }
             var now = System.Runtime.JitInfo.GetCompiledMethodCount();
             if (now == compiled && played >= JitLeastSeconds)
                 break;
