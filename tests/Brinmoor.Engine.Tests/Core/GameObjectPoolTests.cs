@@ -145,14 +145,14 @@ public class GameObjectPoolTests : IDisposable
     {
         var pool = new GameObjectPool(template);
         var waiting = pool.Take();
-        var out_ = pool.Take();
+        var stillOut = pool.Take();
         pool.Return(waiting);
         pool.Dispose();
-        GameObjectPool.Release(out_);
+        GameObjectPool.Release(stillOut);
         runner.Frame();
 
         Assert.True(waiting.IsDestroyed);
-        Assert.True(out_.IsDestroyed);
+        Assert.True(stillOut.IsDestroyed);
         Assert.Throws<ObjectDisposedException>(() => pool.Take());
     }
 
