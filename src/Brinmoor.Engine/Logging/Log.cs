@@ -11,6 +11,9 @@ public static class Log
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>Whether lines of <paramref name="level"/> are written; lets a caller skip building one that would be dropped.</summary>
+    public static bool Writes(LogLevel level) => level >= MinimumLevel;
+
     public static void Info(string line) => Write(LogLevel.Info, line);
 
     public static void Warning(string line) => Write(LogLevel.Warning, line);
@@ -21,7 +24,7 @@ public static class Log
 
     public static void Write(LogLevel level, string line)
     {
-        if (level < MinimumLevel)
+        if (!Writes(level))
             return;
         var single = line.Contains('\n') ? line.Replace("\r", "").Replace('\n', ' ') : line;
         var current = sinks;

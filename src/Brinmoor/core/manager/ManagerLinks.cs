@@ -72,6 +72,10 @@ public class ManagerLinks
 
     public virtual void LogMetricsEvent(string name, IReadOnlyDictionary<string, object> parameters) => Report(name, parameters.Count);
 
-    static void Report(string name, params object[] values) =>
-        Brinmoor.Engine.Log.Debug($"event {name}: {string.Join(", ", values)}");
+    // Statistics report every few seconds, so the line is only built when debug lines are kept.
+    static void Report(string name, params ReadOnlySpan<object> values)
+    {
+        if (Brinmoor.Engine.Log.Writes(Brinmoor.Engine.LogLevel.Debug))
+            Brinmoor.Engine.Log.Debug($"event {name}: {string.Join(", ", values)}");
+    }
 }
