@@ -7,6 +7,8 @@ namespace Brinmoor.Localization;
 /// <summary>
 /// Reads the language sheet from content/localization/language.json: one member per key, in sheet order,
 /// each an object of "en", "ko" and "zh" texts. A damaged row or cell is logged and read as empty.
+/// Further sheets named language.NAME.json in the same folder follow it in name order, so each part of the
+/// game keeps its texts in a file of its own.
 /// </summary>
 public static class LanguageSheetFile
 {
@@ -27,7 +29,34 @@ public static class LanguageSheetFile
             Log.Error("Language sheet: no content folder; texts show their keys");
             return LanguageData.Empty;
         }
-        return Read(Path.Combine(content, Folder, FileName));
+        var folder = Path.Combine(content, Folder);
+        var main = Read(Path.Combine(folder, FileName));
+        var parts = PartSheets(folder);
+        if (parts.Length == 0)
+            return main;
+        var rows = new List<LanguageDataEntry>(main.data);
+        var seen = new HashSet<string>(rows.Select(r => r.key), StringComparer.Ordinal);
+        foreach (var part in parts)
+        {
+            foreach (var row in Read(part).data)
+            {
+                if (seen.Add(row.key))
+                    rows.Add(row);
+                else
+                    Log.Warning($"Language sheet: {part} has key {row.key} that an earlier sheet has; the first row wins");
+            }
+        }
+        return new LanguageData(main.SpreadSheetName, WorkSheet, rows);
+    }
+
+    /// <summary>The language.NAME.json sheets beside the main one, in ordinal name order.</summary>
+    static string[] PartSheets(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return [];
+        var parts = Directory.GetFiles(folder, "language.*.json");
+        Array.Sort(parts, StringComparer.Ordinal);
+        return parts;
     }
 
     public static LanguageData Read(string path)

@@ -93,3 +93,37 @@ public class TextLookupTests : IDisposable
         Assert.True(fixture.Logs.Contains(Brinmoor.Engine.LogLevel.Error, "none.json could not be read"));
     }
 }
+
+public class LanguagePartSheetTests : IDisposable
+{
+    readonly string content = Directory.CreateTempSubdirectory("brinmoor-sheets-").FullName;
+    readonly Brinmoor.Engine.CapturingLogSink logs = new();
+
+    public void Dispose()
+    {
+        logs.Dispose();
+        Directory.Delete(content, recursive: true);
+    }
+
+    void Write(string name, string json)
+    {
+        Directory.CreateDirectory(Path.Combine(content, LanguageSheetFile.Folder));
+        File.WriteAllText(Path.Combine(content, LanguageSheetFile.Folder, name), json);
+    }
+
+    [Fact]
+    public void Part_sheets_follow_the_main_sheet_in_name_order_and_never_replace_a_key_it_has()
+    {
+        Write("language.json", """{ "A": { "en": "a" }, "B": { "en": "b" } }""");
+        Write("language.zeta.json", """{ "Z": { "en": "z" } }""");
+        Write("language.alpha.json", """{ "B": { "en": "not b" }, "C": { "en": "c", "ko": "씨" } }""");
+        Write("other.json", """{ "X": { "en": "x" } }""");
+
+        var sheet = LanguageSheetFile.Load(content);
+
+        Assert.Equal(["A", "B", "C", "Z"], sheet.data.Select(r => r.key));
+        Assert.Equal("b", sheet.Find("B")!.en);
+        Assert.Equal("씨", sheet.Find("C")!.ko);
+        Assert.True(logs.Contains(Brinmoor.Engine.LogLevel.Warning, "language.alpha.json has key B"));
+    }
+}
