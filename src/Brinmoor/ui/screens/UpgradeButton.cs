@@ -68,13 +68,19 @@ public partial class UpgradeButton : Behaviour
         }
     }
 
-    public string Stat
+    /// <summary>Writes the stat line; a keyed one follows the language, a plain one drops any key it had.</summary>
+    public void ShowStat(CellStat line)
     {
-        set
+        if (stat is null)
+            return;
+        if (line.Key.Length > 0)
         {
-            if (stat is not null)
-                stat.Content = value;
+            stat.GetUITextLanguage(line.Key, [line.Text]);
+            return;
         }
+        if (stat.GetComponent<UITextLanguage>() is { } localizer)
+            localizer.Key = "";
+        stat.Content = line.Text;
     }
 
     /// <summary>Shows the stored 0-based level as the player counts it, from Lv.1.</summary>
@@ -132,7 +138,7 @@ public partial class UpgradeButton : Behaviour
     {
         Icon = icon;
         TitleKey = LanguageEnum.UPGRADE_UNLOCK;
-        Stat = "";
+        ShowStat(CellStat.Plain(""));
         if (level is not null)
             level.Content = "";
         if (check())

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Brinmoor.Core;
 using Brinmoor.Engine;
@@ -135,7 +134,7 @@ public sealed partial class UpgradeUi
     {
         var maxLevel = upgrade.MaxLevel();
         if (level != maxLevel)
-            btn.Stat = StatText(type, level, upgrade);
+            btn.ShowStat(CellStat.Of(type, level, upgrade));
         if (level == maxLevel)
         {
             btn.Level = level - 1;
@@ -152,14 +151,6 @@ public sealed partial class UpgradeUi
         btn.TitleKey = type.GetLanguageKey();
         btn.LevelValue = level;
     }
-
-    /// <summary>Per second for speeds and intervals (".5/s"), a whole percentage for money ("+12%"), nothing for levels.</summary>
-    public static string StatText(UpgradeKind kind, int level, IUpgrade upgrade) => kind switch
-    {
-        UpgradeKind.Speed or UpgradeKind.Spawn => string.Format(CultureInfo.CurrentCulture, "{0:.#}/s", upgrade.Value(level)),
-        UpgradeKind.Money => string.Format(CultureInfo.CurrentCulture, "+{0}%", (int)upgrade.AdditivePercentage(level)),
-        _ => "",
-    };
 
     /// <summary>Clones a cell as the page's last child and gives it its column; a wider span takes more columns.</summary>
     T Clone<T>(T template, RectTransform page, int span = 1)

@@ -115,14 +115,15 @@ public class UpgradePanelPageTests
     }
 
     [Theory]
-    [InlineData(UpgradeKind.Speed, 0, ".2/s")]
-    [InlineData(UpgradeKind.Speed, 1, ".5/s")]
-    [InlineData(UpgradeKind.Speed, 2, "1/s")]
-    [InlineData(UpgradeKind.Spawn, 3, "1.5/s")]
-    [InlineData(UpgradeKind.Money, 1, "+12%")]
-    [InlineData(UpgradeKind.Money, 2, "+25%")]
-    [InlineData(UpgradeKind.Level, 2, "")]
-    public void Stats_read_per_second_or_as_a_whole_percentage(UpgradeKind kind, int level, string expected)
+    [InlineData(UpgradeKind.Speed, 0, "", ".2/s")]
+    [InlineData(UpgradeKind.Speed, 1, "", ".5/s")]
+    [InlineData(UpgradeKind.Speed, 2, "", "1/s")]
+    [InlineData(UpgradeKind.Spawn, 0, CellStat.IntervalKey, "0.2")]
+    [InlineData(UpgradeKind.Spawn, 3, CellStat.IntervalKey, "1.5")]
+    [InlineData(UpgradeKind.Money, 1, "", "+12%")]
+    [InlineData(UpgradeKind.Money, 2, "", "+25%")]
+    [InlineData(UpgradeKind.Level, 2, "", "")]
+    public void Stats_read_per_second_in_seconds_or_as_a_whole_percentage(UpgradeKind kind, int level, string key, string text)
     {
         using var culture = new CultureScope("en-US");
         var track = new TableUpgrade
@@ -130,6 +131,39 @@ public class UpgradePanelPageTests
             values = kind == UpgradeKind.Money ? PanelTables.MoneyValues : PanelTables.SpeedValues,
         };
 
-        Assert.Equal(expected, UpgradeUi.StatText(kind, level, track));
+        Assert.Equal(new CellStat(key, text), CellStat.Of(kind, level, track));
+    }
+
+    [Theory]
+    [InlineData(new[] { 1.0, 1.25 }, 1, 25)]
+    [InlineData(new[] { 15.0, 15.0 }, 1, 0)]
+    [InlineData(new[] { 15.0, 342.0 }, 1, 2180)]
+    [InlineData(new[] { 2.0, 2.5, 5.0 }, 2, 150)]
+    [InlineData(new[] { 2.0, 2.999 }, 1, 49)]
+    [InlineData(new[] { 1.0, 1.15 }, 1, 15)]
+    [InlineData(new[] { 1.0, 1.57 }, 1, 57)]
+    [InlineData(new[] { 4.0, 3.0 }, 1, -25)]
+    [InlineData(new[] { 0.0, 3.0 }, 1, null)]
+    [InlineData(new[] { -1.0, 3.0 }, 1, null)]
+    [InlineData(new[] { 1e-300, 1e300 }, 1, null)]
+    public void The_money_stat_is_the_increase_relative_to_the_first_value(double[] values, int level, int? percent)
+    {
+        Assert.Equal(percent, CellStat.RelativeIncrease(new TableUpgrade { values = values }, level));
+    }
+
+    [Theory]
+    [InlineData(Language.EN, "0.2s")]
+    [InlineData(Language.KO, "0.2초")]
+    [InlineData(Language.ZH_CHS, "0.2秒")]
+    public void A_spawn_cell_states_its_interval_in_the_language_shown(Language language, string shown)
+    {
+        using var culture = new CultureScope("en-US");
+        using var f = new PanelFixture(prepare: u => PanelTables.OwnBefore(u, UnlockType.all));
+        f.Panel.tab.Select((int)UnlockType.truck);
+        f.Runner.Frame();
+        LanguageManager.Instance!.ChangeLanguage(language);
+
+        var spawn = f.Shown(UnlockType.truck).Single(c => TitleKey(c) == "UPGRADE_SPAWN");
+        Assert.Equal(shown, spawn.stat!.Content);
     }
 }

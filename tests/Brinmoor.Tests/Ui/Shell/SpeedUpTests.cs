@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brinmoor.Core;
 using Brinmoor.Engine;
@@ -87,6 +88,17 @@ public class SpeedUpTests
         Assert.Equal(3f, SpeedBaseManager.SpeedBase);
         Assert.Equal(1, Manager.Links.TakeSpeedUpTaps());
         Assert.Equal(0, f.Ui.timeFast.TapCount);
+    }
+
+    [Fact]
+    public void The_authored_fast_speed_is_the_factor_the_gauge_states()
+    {
+        using var f = new ShellFixture();
+        var authored = GameSceneSettings.Load(null).clickFastSpeed;
+
+        f.Ui.timeFast!.Fast();
+
+        Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"x{authored}"), f.Ui.timeFast.text!.Content);
     }
 
     [Fact]
