@@ -9,4 +9,7 @@ public interface IPortLane
     void LoadUpgrades(int worldIdx, LaneUpgrades upgrades);
 
     void Begin();
+
+    /// <summary>Every track of the lane's highest facility tier is at its top.</summary>
+    bool IsLaneCurrentTierFullUpgraded(int worldIdx);
 }

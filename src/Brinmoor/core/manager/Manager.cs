@@ -305,12 +305,18 @@ public sealed partial class Manager : Behaviour, IMoneyPurse
         scenes.LoadScene(scenes.ActiveScene.BuildIndex);
     }
 
+    /// <summary>
+    /// Whether the lane in view now has its current tier full, asked after each bought step; then the market
+    /// level notice shows, once a market level exists to show.
+    /// </summary>
     public bool CheckNewLaneFullUpgrade(int world, int laneIdx)
     {
-        if (!Links.CheckLaneCurrentTierFullUpgrade(world, laneIdx))
+        var lanes = game?.PortLanes ?? [];
+        if (laneIdx < 0 || laneIdx >= lanes.Count || !lanes[laneIdx].IsLaneCurrentTierFullUpgraded(world))
             return false;
         var n = Links.GetMarketLevel(world);
-        Links.ShowMarketLevelupNoticePopup(n - 1, n, n * 100 - 100, n * 100);
+        if (n >= 1)
+            Links.ShowMarketLevelupNoticePopup(n - 1, n, n * 100 - 100, n * 100);
         return true;
     }
 

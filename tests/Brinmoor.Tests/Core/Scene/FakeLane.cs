@@ -10,6 +10,7 @@ public sealed class FakeLane : Behaviour, IGameLane
     public bool goldContainers;
     public bool shipReady;
     public int begun;
+    public bool tierFull;
 
     public int index { get; set; }
 
@@ -22,6 +23,8 @@ public sealed class FakeLane : Behaviour, IGameLane
     public void LoadUpgrades(int worldIdx, LaneUpgrades loaded) => record = loaded;
 
     public void Begin() => begun++;
+
+    public bool IsLaneCurrentTierFullUpgraded(int worldIdx) => tierFull;
 
     public void SetEnableSpawnGoldContainer(bool enabled) => goldContainers = enabled;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brinmoor.Core;
 using Brinmoor.Engine;
+using Brinmoor.Pipeline;
 using Brinmoor.Services;
 using Brinmoor.Tables;
 using Brinmoor.Ui.Screens;
@@ -140,6 +141,34 @@ public class UpgradePanelPurchaseTests
         Assert.True(f.Logs.Contains(LogLevel.Warning, "reward gate"));
         Assert.Equal("ad", PanelFixture.LookOf(f.Cells(UnlockType.truck)[1]));
         Assert.False(SaveState.Instance.IsFacUnlockAd(PanelFixture.World, 1, UnlockType.truck));
+    }
+
+    sealed record LanesInView(IReadOnlyList<IPortLane> PortLanes) : IPortLaneSource;
+
+    [Fact]
+    public void The_step_that_fills_the_lane_tier_turns_every_page_into_its_tier_cell_at_once()
+    {
+        using var f = new PanelFixture(prepare: u =>
+        {
+            PanelTables.MaxAll(u);
+            u.truckMoney--;
+        });
+        var go = new GameObject("manager");
+        go.SetActive(false);
+        var manager = go.AddComponent<Manager>();
+        manager.containerTable = FallbackTables.Containers();
+        go.SetActive(true);
+        manager.game = new LanesInView([.. Enumerable.Range(0, f.Lane.index).Select(_ => new GameObject("other").AddComponent<Lane>()), f.Lane]);
+        f.Money = 1e9;
+        f.Runner.Frame();
+        Assert.Equal("upgrade", PanelFixture.LookOf(f.Shown(UnlockType.truck)[2]));
+        Assert.Equal("max", PanelFixture.LookOf(f.Shown(UnlockType.ship)[0]));
+
+        f.Shown(UnlockType.truck)[2].onClick!();
+        f.Runner.Frame();
+
+        foreach (var type in UnlockTypeExtensions.Types)
+            Assert.IsType<TierUpgradeButton>(Assert.Single(f.Shown(type)));
     }
 
     [Fact]

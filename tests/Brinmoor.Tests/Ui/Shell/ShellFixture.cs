@@ -110,6 +110,8 @@ public sealed class ShellFixture : IDisposable
 
         public PriceData LaneUnlockPrice(int worldIdx) => new(price, null);
 
+        public bool IsLaneCurrentTierFullUpgraded(int worldIdx) => false;
+
         public void LoadUpgrades(int worldIdx, LaneUpgrades loaded) => record = loaded;
 
         public void Begin()
