@@ -35,8 +35,14 @@ public static class CommandLineApp
         }
         if (options.DataDirectory is { } directory)
             DataDirectory.Override = directory;
+        if (options.Preset is null && !DataFolderKnown(error))
+            return ExitCodes.Failure;
         if (options.Command == CommandKind.Save)
+        {
+            // The store of the data folder this command line chose, not one opened earlier in the process.
+            Core.SaveState.Configure(Core.SaveServices.CreateDefault());
             return SaveCommand.Run([.. options.SaveArguments], output);
+        }
         LanguageManager.RunLanguage = options.Language;
         using var preset = options.Preset is { } name ? PresetPlay.Start(name, options.DataDirectory) : null;
         using var fileLog = FileLog.Start();
@@ -57,6 +63,20 @@ public static class CommandLineApp
             // Component faults are caught by the runtime; this is the host itself failing, so say where.
             Log.Error($"brinmoor stopped: {e}");
             return ExitCodes.Failure;
+        }
+    }
+
+    static bool DataFolderKnown(TextWriter error)
+    {
+        try
+        {
+            DataDirectory.Locate();
+            return true;
+        }
+        catch (DataDirectoryUnavailableException e)
+        {
+            error.WriteLine($"brinmoor: {e.Message}");
+            return false;
         }
     }
 

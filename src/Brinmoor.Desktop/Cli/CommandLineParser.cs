@@ -102,9 +102,9 @@ public static class CommandLineParser
                 case "--screenshot":
                     return Text(name, inlineValue, out screenshot) ?? PngName(screenshot!);
                 case "--seconds":
-                    return PositiveNumber(name, inlineValue, out seconds);
+                    return RunLength(name, inlineValue, out seconds);
                 case "--step":
-                    return PositiveNumber(name, inlineValue, out step);
+                    return RunLength(name, inlineValue, out step);
                 case "--frames":
                     return PositiveWhole(name, inlineValue, out frames);
                 default:
@@ -212,18 +212,16 @@ public static class CommandLineParser
         static string? PngName(string path) =>
             path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"--screenshot needs a file name ending in .png, got '{path}'";
 
-        string? PositiveNumber(string name, string? inlineValue, out double? value)
+        string? RunLength(string name, string? inlineValue, out double? value)
         {
             value = null;
             var error = Text(name, inlineValue, out var text);
             if (error is not null)
                 return error;
-            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) || !double.IsFinite(number))
-                return $"{name} needs a number, got '{text}'";
-            if (number <= 0)
-                return $"{name} must be greater than 0, got '{text}'";
-            value = number;
-            return null;
+            error = RunBounds.Check(name, text, out var number);
+            if (error is null)
+                value = number;
+            return error;
         }
 
         string? PositiveWhole(string name, string? inlineValue, out int? value)

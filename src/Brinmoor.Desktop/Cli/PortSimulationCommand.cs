@@ -32,11 +32,18 @@ public static class PortSimulationCommand
         }
         var level = Log.MinimumLevel;
         Log.MinimumLevel = LogLevel.Warning;
+        using var errors = new ErrorCountingLogSink();
         try
         {
             using var simulation = PortSimulation.Start(options!.Preset, options.Step, recordIncome: true, options.Content);
             simulation.Runner.Seconds(options.Seconds);
             Write(simulation, output);
+            if (errors.Errors > 0)
+            {
+                // The game carries on over broken content with its fallbacks; a content author's run must not.
+                error.WriteLine($"brinmoor: {errors.Errors} error lines were logged (above); the content needs mending");
+                return ExitCodes.Failure;
+            }
             return simulation.Runner.Runtime.ExceptionCount == 0 ? ExitCodes.Success : ExitCodes.Failure;
         }
         finally
@@ -62,24 +69,26 @@ public static class PortSimulationCommand
         double step = CommandLineOptions.DefaultStep;
         string? preset = null;
         string? content = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inline) = Split(args[i]);
             string? Value() => inline ?? (i + 1 < args.Count ? args[++i] : null);
+            if (!seen.Add(name))
+                return $"{name} was given more than once";
             switch (name)
             {
                 case "--headless":
                     headless = true;
                     break;
                 case "--seconds":
-                    if (Positive(Value()) is not { } s)
-                        return "--seconds needs a number greater than 0";
+                    if (RunBounds.Check(name, Value(), out var s) is { } badSeconds)
+                        return badSeconds;
                     seconds = s;
                     break;
                 case "--step":
-                    if (Positive(Value()) is not { } st)
-                        return "--step needs a number greater than 0";
-                    step = st;
+                    if (RunBounds.Check(name, Value(), out step) is { } badStep)
+                        return badStep;
                     break;
                 case "--preset":
                     preset = Value();
@@ -108,7 +117,4 @@ public static class PortSimulationCommand
         var equals = argument.IndexOf('=');
         return equals < 0 ? (argument, null) : (argument[..equals], argument[(equals + 1)..]);
     }
-
-    static double? Positive(string? text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n) && n > 0 ? n : null;
 }

@@ -27,7 +27,7 @@ public sealed class PresetPlay : IDisposable
         var record = PortPresets.Create(preset, ContentTables.Load(contentDirectory))
             ?? throw new ArgumentException($"no preset '{preset}'; presets: {string.Join(", ", PortPresets.Names)}", nameof(preset));
         var directory = parentDirectory is null
-            ? System.IO.Directory.CreateTempSubdirectory("brinmoor-preset-").FullName
+            ? ThrowawayFolder.Create(Path.GetTempPath(), "brinmoor-preset-")
             : System.IO.Directory.CreateDirectory(Path.Combine(parentDirectory, $"preset-{preset}-{Guid.NewGuid():N}")).FullName;
         var play = new PresetPlay(directory, DataDirectory.Override);
         DataDirectory.Override = directory;

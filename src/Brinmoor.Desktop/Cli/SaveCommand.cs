@@ -10,7 +10,8 @@ public static class SaveCommand
           decode          print the stored save as indented JSON
           verify          say whether the stored save opens and what loading would do
           export FILE     write the stored save to FILE as plain JSON
-          import FILE     replace the stored save by the JSON in FILE (the old one is kept as a backup)
+          import FILE     replace the stored save by the JSON in FILE, or by a kept backup of a stored save
+                          (the old one is kept as a backup)
         """;
 
     public static int Run(string[] args, TextWriter output)
@@ -55,9 +56,10 @@ public static class SaveCommand
 
     static int Export(string file, TextWriter output)
     {
-        if (!SaveInspector.Export(file))
+        var result = SaveInspector.Export(file);
+        if (!result.Done)
         {
-            output.WriteLine(SaveInspector.Verify().Describe());
+            output.WriteLine($"Not exported: {result.Reason}");
             return ExitCodes.Failure;
         }
         output.WriteLine($"Exported the save to {file}");

@@ -3,6 +3,8 @@ namespace Brinmoor.Engine;
 /// <summary>
 /// Where the game keeps its files: an explicit override (the command line's --data-dir),
 /// else the BRINMOOR_DATA_DIR environment variable, else the platform's per-user data folder.
+/// Without any absolute place to put them it refuses (<see cref="DataDirectoryUnavailableException"/>)
+/// rather than keep saves under whatever folder the game happened to start in.
 /// </summary>
 public static class DataDirectory
 {
@@ -41,12 +43,14 @@ public static class DataDirectory
             var xdg = NonEmpty(Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
             if (xdg is not null && Path.IsPathRooted(xdg))
                 return Path.Combine(xdg, FolderName);
-            var home = NonEmpty(Environment.GetEnvironmentVariable("HOME"))
-                ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            var home = Absolute(Environment.GetEnvironmentVariable("HOME")) ?? Absolute(AccountHome.Lookup())
+                ?? throw new DataDirectoryUnavailableException();
             return Path.Combine(home, ".local", "share", FolderName);
         }
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), FolderName);
     }
 
     static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+
+    static string? Absolute(string? value) => NonEmpty(value) is { } path && Path.IsPathRooted(path) ? path : null;
 }

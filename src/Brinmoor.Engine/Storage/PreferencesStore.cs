@@ -22,6 +22,7 @@ public sealed class PreferencesStore
     readonly ArrayBufferWriter<byte> fileBytes = new();
     readonly Utf8JsonWriter fileWriter;
     bool changed;
+    readonly SaveFailureLog failures;
 
     public PreferencesStore(string filePath, IWallClock? clock = null)
     {
@@ -29,6 +30,7 @@ public sealed class PreferencesStore
         this.clock = clock ?? new SystemWallClock();
         values = Load();
         fileWriter = new Utf8JsonWriter(fileBytes, PreferencesFile.WriterOptions);
+        failures = new SaveFailureLog(FilePath);
     }
 
     public string FilePath { get; }
@@ -102,14 +104,15 @@ public sealed class PreferencesStore
         }
     }
 
-    /// <summary>Writes the whole store when something changed since the last write. A failed write is
-    /// logged and kept pending, so the next call tries again; the game goes on either way.</summary>
-    public void Save()
+    /// <summary>Writes the whole store when something changed since the last write; false when the write
+    /// failed. A failed write is kept pending, so the next call tries again; the game goes on either way.
+    /// The first failure is logged, later ones as a count at most once a minute.</summary>
+    public bool Save()
     {
         lock (gate)
         {
             if (!changed)
-                return;
+                return true;
             try
             {
                 fileBytes.ResetWrittenCount();
@@ -117,13 +120,23 @@ public sealed class PreferencesStore
                 PreferencesFile.Write(values, fileWriter);
                 AtomicFile.Write(FilePath, fileBytes.WrittenSpan);
                 changed = false;
+                failures.Succeeded();
+                return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Could not save preferences to {FilePath}: {e.Message}");
+                LastFailure = e.Message;
+                failures.Failed(clock.UtcNow, e.Message);
+                return false;
             }
         }
     }
+
+    /// <summary>Why the last write failed, or null when none has failed yet.</summary>
+    public string? LastFailure { get; private set; }
+
+    /// <summary>The last write failed and what it held is only in memory until a write succeeds.</summary>
+    public bool Failing => failures.Failing;
 
     bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {

@@ -74,4 +74,33 @@ public sealed class CommandLineAppTests : IDisposable
         Assert.False(File.Exists(exported));
         Assert.Equal(dataDir, DataDirectory.Locate());
     }
+
+    [Fact]
+    public void An_import_into_a_data_folder_that_is_a_file_fails_and_says_nothing_was_imported()
+    {
+        var parent = Directory.CreateDirectory(dataDir).FullName;
+        var notAFolder = Path.Combine(parent, "data-is-a-file");
+        File.WriteAllText(notAFolder, "in the way");
+        var record = Path.Combine(parent, "in.json");
+        File.WriteAllText(record, "{\"money\":77}");
+
+        Assert.Equal(ExitCodes.Failure, Run("--data-dir", notAFolder, "save", "import", record));
+
+        Assert.DoesNotContain("Imported", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Not imported: cannot store the save", output.ToString(), StringComparison.Ordinal);
+        Assert.Equal("in the way", File.ReadAllText(notAFolder));
+    }
+
+    [Fact]
+    public void An_export_that_cannot_be_written_fails_with_one_line()
+    {
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(dataDir).FullName, "in.json"), "{\"money\":77}");
+        Assert.Equal(ExitCodes.Success, Run("--data-dir", dataDir, "save", "import", Path.Combine(dataDir, "in.json")));
+        output.GetStringBuilder().Clear();
+
+        Assert.Equal(ExitCodes.Failure, Run("--data-dir", dataDir, "save", "export", "/proc/version"));
+
+        Assert.StartsWith("Not exported: cannot write /proc/version", output.ToString(), StringComparison.Ordinal);
+        Assert.Single(output.ToString().TrimEnd().Split('\n'));
+    }
 }

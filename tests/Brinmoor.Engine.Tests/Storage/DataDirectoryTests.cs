@@ -7,6 +7,7 @@ public sealed class DataDirectoryTests : IDisposable
 
     readonly Dictionary<string, string?> saved = Variables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
     readonly string? savedOverride = DataDirectory.Override;
+    readonly Func<string?> savedAccountHome = AccountHome.Lookup;
     readonly ScratchFolder folder = new();
 
     public void Dispose()
@@ -14,6 +15,7 @@ public sealed class DataDirectoryTests : IDisposable
         foreach (var (name, value) in saved)
             Environment.SetEnvironmentVariable(name, value);
         DataDirectory.Override = savedOverride;
+        AccountHome.Lookup = savedAccountHome;
         folder.Dispose();
     }
 
@@ -52,6 +54,53 @@ public sealed class DataDirectoryTests : IDisposable
         Environment.SetEnvironmentVariable("HOME", Under("home"));
 
         Assert.Equal(Expected("home/.local/share/brinmoor"), DataDirectory.Locate());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    public void Without_an_absolute_home_the_account_home_is_taken(string? home)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        ClearChoices(home);
+        AccountHome.Lookup = () => Under("account");
+
+        Assert.Equal(Expected("account/.local/share/brinmoor"), DataDirectory.Locate());
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("relative/home", "")]
+    [InlineData("", "relative/account")]
+    public void Without_any_absolute_home_the_data_folder_is_refused_naming_the_option(string? home, string? account)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        ClearChoices(home);
+        AccountHome.Lookup = () => account;
+
+        var refused = Assert.Throws<DataDirectoryUnavailableException>(DataDirectory.Locate);
+        Assert.Contains("--data-dir", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_account_home_is_an_absolute_folder_on_this_machine()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var home = AccountHome.Lookup();
+        Assert.NotNull(home);
+        Assert.True(Path.IsPathRooted(home));
+    }
+
+    void ClearChoices(string? home)
+    {
+        DataDirectory.Override = null;
+        Environment.SetEnvironmentVariable(DataDirectory.EnvironmentVariable, null);
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+        Environment.SetEnvironmentVariable("HOME", home);
     }
 
     [Fact]

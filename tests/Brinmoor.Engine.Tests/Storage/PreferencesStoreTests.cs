@@ -217,6 +217,39 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_store_logs_its_first_failure_then_a_count_once_a_minute_and_says_when_it_works_again()
+    {
+        var blocked = folder.File("blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var clock = new ManualWallClock(new DateTime(2026, 12, 25, 8, 0, 0));
+        var store = new PreferencesStore(Path.Combine(blocked, "preferences.json"), clock);
+        using var log = new CapturingLogSink();
+
+        var results = new List<bool>();
+        for (var write = 0; write < 40; write++)
+        {
+            store.SetInt("a", write);
+            results.Add(store.Save());
+            clock.Advance(TimeSpan.FromSeconds(3));
+        }
+
+        Assert.All(results, Assert.False);
+        Assert.True(store.Failing);
+        Assert.NotNull(store.LastFailure);
+        var errors = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line).ToList();
+        // 40 writes 3 s apart span 117 s: the first failure, then a count at 60 s and at 120 s would be next.
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("progress is kept in memory", errors[0], StringComparison.Ordinal);
+        Assert.Contains("20 more failed writes", errors[1], StringComparison.Ordinal);
+
+        File.Delete(blocked);
+        Assert.True(store.Save());
+        Assert.False(store.Failing);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Line.Contains("again", StringComparison.Ordinal));
+        Assert.Equal(39, new PreferencesStore(store.FilePath).GetInt("a"));
+    }
+
+    [Fact]
     public async Task A_worker_thread_reads_consistent_values_while_the_main_thread_writes()
     {
         var store = Open();

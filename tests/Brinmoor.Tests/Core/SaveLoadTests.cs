@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Brinmoor.Core;
+using Brinmoor.Engine;
 using Sodium;
 
 namespace Brinmoor.Tests.Core;
@@ -84,10 +85,26 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal(Convert.ToBase64String(sealedBytes), SaveState.Data);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(99)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_current_port_that_is_not_unlocked_loads_as_port_0_with_one_warning(int port)
+    {
+        using var log = new CapturingLogSink();
+        save.StoreText($$"""{"currentWorldNum":{{port}},"worldUpgrades":[{"worldNum":0,"unlockWorld":true},{"worldNum":1,"unlockWorld":true}]}""");
+
+        Assert.Equal(0, SaveState.Instance.currentWorldNum);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains($"current port {port}", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Stored_plain_json_loads_as_it_is_and_the_next_write_seals_it()
     {
-        save.StoreText("""{"money":5.25,"cash":7,"level":3,"currentWorldNum":1,"somethingNew":[1,2]}""");
+        save.StoreText("""{"money":5.25,"cash":7,"level":3,"currentWorldNum":1,"worldUpgrades":[{"worldNum":0,"unlockWorld":true},{"worldNum":1,"unlockWorld":true}],"somethingNew":[1,2]}""");
 
         Assert.Equal(SaveSource.Plain, SaveInspector.Verify().Source);
         var record = SaveState.Instance;

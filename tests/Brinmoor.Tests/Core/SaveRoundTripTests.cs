@@ -75,7 +75,7 @@ public sealed class SaveRoundTripTests : IDisposable
                 {
                     BoosterList = boosters,
                     AcceptedGDPR = flags[0], cinematicShown = flags[1], laneUIUnlocked = flags[2],
-                    sessionCount = ints[0], currentWorldNum = ints[1], maxMoneyFactor = ints[2], level = ints[3], cash = ints[4], adImpressionCount = ints[5],
+                    sessionCount = ints[0], currentWorldNum = CurrentPort(worlds, ints[1]), maxMoneyFactor = ints[2], level = ints[3], cash = ints[4], adImpressionCount = ints[5],
                     exp = doubles[0], money = doubles[1], moneyPerSec = doubles[2],
                     lastRefreshTime = ticks,
                     upgrades = earlierLanes,
@@ -87,6 +87,13 @@ public sealed class SaveRoundTripTests : IDisposable
                     DoneTutorialEventList = tutorials, TierUpgradeRemainList = gauges,
                 };
             });
+
+    // Loading moves a player off a port the record has not bought, so the current port is one it has.
+    static int CurrentPort(List<WorldUpgrades> worlds, int pick)
+    {
+        var open = worlds.Where(w => w.unlockWorld && w.worldNum > 0 && w.worldNum < SaveState.PortCount).Select(w => w.worldNum).Prepend(0).ToArray();
+        return open[(int)((uint)pick % open.Length)];
+    }
 
     [Fact]
     public void Any_record_reads_back_equal_after_a_sealed_save()

@@ -67,16 +67,17 @@ public sealed partial class SaveState
         return state;
     }
 
-    /// <summary>Seals the record and stores it like <see cref="Data"/>, through buffers kept between saves.</summary>
-    public static void Save(SaveState state)
+    /// <summary>Seals the record and stores it like <see cref="Data"/>, through buffers kept between saves;
+    /// false when it could not be written (it stays pending in the store, which retries at the next save).</summary>
+    public static bool Save(SaveState state)
     {
         lock (SaveText)
         {
             var text = SaveText.Seal(state, Services.Key);
             if (!KeepUnreadableText())
-                return;
+                return false;
             Services.Store.SetStringUtf8(SaveKey, text);
-            Services.Store.Save();
+            return Services.Store.Save();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Brinmoor.Engine;
 
 namespace Brinmoor.Core;
 
@@ -79,6 +80,13 @@ public sealed partial class SaveState
             GetCollectibleInfo(type);
     }
 
+    /// <summary>How many ports the game has: one per specialty good.</summary>
+    public static int PortCount => Enum.GetValues<SpecialtyType>().Length;
+
+    /// <summary>Port 0 is always open; another is open once its record says it was bought.</summary>
+    public bool IsUnlockedPort(int port) =>
+        port == 0 || (port > 0 && port < PortCount && worldUpgrades.Exists(w => w.worldNum == port && w.unlockWorld));
+
     /// <summary>Repairs a loaded record: older layouts, lost money and the earlier single boosters.</summary>
     public void migrate()
     {
@@ -86,6 +94,11 @@ public sealed partial class SaveState
             worldUpgrades = [new WorldUpgrades(0) { unlockWorld = true, laneUpgrades = upgrades }];
         if (double.IsNaN(money))
             money = 0;
+        if (!IsUnlockedPort(currentWorldNum))
+        {
+            Log.Warning($"Save: the current port {currentWorldNum} is not an unlocked port; starting at port 0");
+            currentWorldNum = 0;
+        }
         if (RewardBoost is { endTime: > 0 })
         {
             RewardBoost.boosterType = BoosterType.adReward;

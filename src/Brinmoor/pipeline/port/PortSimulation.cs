@@ -46,7 +46,8 @@ public sealed class PortSimulation : IDisposable
     }
 
     /// <summary>A port over a record of the caller's; <paramref name="adjust"/> may change the loaded layout before the port is built.</summary>
-    public static PortSimulation Start(SaveState record, ContentTables tables, double step = 1.0 / 60.0, bool recordIncome = true, string? contentDirectory = null, int seed = 1, Action<PortContent>? adjust = null)
+    /// <param name="keepPayments">Keep every payment in order as well as the sums; for short runs of tests only, as the list grows with the run.</param>
+    public static PortSimulation Start(SaveState record, ContentTables tables, double step = 1.0 / 60.0, bool recordIncome = true, string? contentDirectory = null, int seed = 1, Action<PortContent>? adjust = null, bool keepPayments = false)
     {
         var runner = new HeadlessRunner(step, seed);
         var previous = SaveState.Services;
@@ -58,7 +59,7 @@ public sealed class PortSimulation : IDisposable
             SealingKey.FromBytes(RandomNumberGenerator.GetBytes(SealingKey.Length))));
         SaveState.Instance = record;
         SpeedBaseManager.SpeedBase = 1f;
-        var income = recordIncome ? IncomeRecorder.Install(keepPayments: true) : null;
+        var income = recordIncome ? IncomeRecorder.Install(keepPayments) : null;
         var tierCount = tables.Lanes.Min(l => l.tablePrices.Length);
         var layout = PortContent.Load(contentDirectory, tables.Lanes.Count, tierCount);
         adjust?.Invoke(layout);
@@ -69,6 +70,7 @@ public sealed class PortSimulation : IDisposable
     // Every autosave writes, syncs and renames the store; against a disk that is the slowest part of a fast
     // run, so the throwaway store goes to a file system in memory where the system has one.
     const string MemoryFileSystem = "/dev/shm";
+    const string StorePrefix = "brinmoor-port-";
 
     static string CreateStoreDirectory()
     {
@@ -76,15 +78,14 @@ public sealed class PortSimulation : IDisposable
         {
             try
             {
-                var path = Path.Combine(MemoryFileSystem, "brinmoor-port-" + Guid.NewGuid().ToString("N"));
-                return Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
+                return ThrowawayFolder.Create(MemoryFileSystem, StorePrefix);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"could not make the simulation's store under {MemoryFileSystem} ({e.Message}); using the temporary folder");
             }
         }
-        return Directory.CreateTempSubdirectory("brinmoor-port-").FullName;
+        return ThrowawayFolder.Create(Path.GetTempPath(), StorePrefix);
     }
 
     public void Dispose()

@@ -20,7 +20,7 @@ public static class LaneRig
         for (var i = 1; i < lanes.Length; i++)
             lanes[i] = new LaneUpgrades();
         record.CurrentWorldUpgrades().laneUpgrades = lanes;
-        return PortSimulation.Start(record, tables, adjust: adjust);
+        return PortSimulation.Start(record, tables, adjust: adjust, keepPayments: true);
     }
 
     /// <summary>Lane 0 owning the facilities named, each at <paramref name="tier"/> with every track at <paramref name="level"/> (capped at the top).</summary>

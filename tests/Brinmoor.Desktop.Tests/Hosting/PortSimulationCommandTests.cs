@@ -1,0 +1,44 @@
+using Brinmoor.Desktop.Cli;
+
+namespace Brinmoor.Desktop.Tests.Hosting;
+
+public sealed class PortSimulationCommandTests : IDisposable
+{
+    readonly StringWriter output = new();
+    readonly StringWriter error = new();
+    readonly string content = Directory.CreateTempSubdirectory("brinmoor-broken-content-").FullName;
+
+    public void Dispose() => Directory.Delete(content, recursive: true);
+
+    [Theory]
+    [InlineData("--preset was given more than once", "--headless", "--seconds", "1", "--preset", "fresh", "--preset", "full-port")]
+    [InlineData("--seconds must be greater than 0 and at most 1000000 seconds, got '1e30'", "--headless", "--seconds", "1e30", "--preset", "fresh")]
+    [InlineData("--step must be from 0.0005 to 1 seconds, got '1e-300'", "--headless", "--seconds", "1", "--step", "1e-300", "--preset", "fresh")]
+    public void Arguments_out_of_bounds_or_repeated_are_refused_before_anything_runs(string expected, params string[] args)
+    {
+        Assert.Equal(expected, PortSimulationCommand.Parse(args, out var options));
+        Assert.Null(options);
+        Assert.Equal(ExitCodes.BadArguments, PortSimulationCommand.Run(args, output, error));
+        Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void A_run_over_content_with_errors_fails_though_the_game_carries_on_with_its_fallbacks()
+    {
+        Directory.CreateDirectory(Path.Combine(content, "tables"));
+        File.WriteAllText(Path.Combine(content, "tables", "lane0.json"), "{ not json");
+
+        var exit = PortSimulationCommand.Run(["--headless", "--seconds", "1", "--preset", "fresh", "--content", content], output, error);
+
+        Assert.Equal(ExitCodes.Failure, exit);
+        Assert.Contains("income ship", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("the content needs mending", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_over_the_game_content_succeeds()
+    {
+        Assert.Equal(ExitCodes.Success, PortSimulationCommand.Run(["--headless", "--seconds", "1", "--preset", "fresh"], output, error));
+        Assert.Empty(error.ToString());
+    }
+}
