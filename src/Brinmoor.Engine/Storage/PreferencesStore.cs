@@ -88,6 +88,24 @@ public sealed class PreferencesStore
             return values.ContainsKey(key);
     }
 
+    /// <summary>The value under <paramref name="key"/> as text whatever its type ("5" for an int), or null when there is none;
+    /// for keeping a value of an unexpected type aside before it is replaced.</summary>
+    public string? StoredText(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out var value))
+                return null;
+            return value.Kind switch
+            {
+                PreferenceKind.Int => value.Int.ToString(CultureInfo.InvariantCulture),
+                PreferenceKind.Float => value.Float.ToString(CultureInfo.InvariantCulture),
+                _ => value.TextValue,
+            };
+        }
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

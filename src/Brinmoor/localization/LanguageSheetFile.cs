@@ -92,6 +92,10 @@ public static class LanguageSheetFile
             }
             rows.Add(new LanguageDataEntry(row.Name, Cell(row, "en", source), Cell(row, "ko", source), Cell(row, "zh", source)));
         }
+        if (rows.Count == 0)
+            Log.Error($"Language sheet: {source} has no rows; its texts show their keys");
+        else if (!document.RootElement.EnumerateObject().Any(r => r.Value.ValueKind == JsonValueKind.Object && r.Value.TryGetProperty("en", out _)))
+            Log.Error($"Language sheet: {source} has no en column; English and every empty cell show keys");
         return new LanguageData(source, WorkSheet, rows);
     }
 

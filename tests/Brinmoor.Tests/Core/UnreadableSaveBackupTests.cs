@@ -49,6 +49,24 @@ public sealed class UnreadableSaveBackupTests : IDisposable
         Assert.Single(Warnings());
     }
 
+    [Theory]
+    [InlineData("""{"Save":{"int":5}}""", "5")]
+    [InlineData("""{"Save":{"float":2.5}}""", "2.5")]
+    public void A_save_entry_that_is_a_number_is_kept_aside_before_it_is_replaced(string preferences, string kept)
+    {
+        File.WriteAllText(save.StorePath, preferences);
+        save.Restart();
+
+        var record = SaveState.Instance;
+        Assert.Equal(1200, record.money);
+        SaveState.Instance = record;
+
+        var backup = Assert.Single(save.BackupFiles(Prefix));
+        Assert.Equal(kept, File.ReadAllText(backup));
+        Assert.Single(Warnings());
+        Assert.True(SaveSeal.TryOpen(SaveState.Data, SaveFixture.Key, out _));
+    }
+
     [Fact]
     public void Nothing_is_kept_when_nothing_was_stored_or_the_save_opened()
     {

@@ -83,6 +83,17 @@ public class TextLookupTests : IDisposable
         Assert.Equal(2, fixture.Logs.Lines.Count(l => l.Line.StartsWith("Language sheet: damaged row", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("{}", "has no rows")]
+    [InlineData("""{ "A": { "ko": "에이", "zh": "诶" }, "B": { "ko": "비" } }""", "has no en column")]
+    public void A_sheet_without_rows_or_without_English_is_one_error_naming_it(string json, string problem)
+    {
+        LanguageSheetFile.Parse(System.Text.Encoding.UTF8.GetBytes(json), "broken.json");
+
+        var error = Assert.Single(fixture.Logs.Lines, l => l.Level == Brinmoor.Engine.LogLevel.Error);
+        Assert.Contains("broken.json " + problem, error.Line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_missing_sheet_file_leaves_every_key_showing_itself()
     {

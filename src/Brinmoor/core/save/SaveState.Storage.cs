@@ -64,6 +64,9 @@ public sealed partial class SaveState
         var text = Data;
         var state = Open(text, Services.Key, out var source);
         unreadableText = source == SaveSource.Unreadable ? text : null;
+        // A "Save" that is a number rather than text reads as nothing stored, but it is still the player's entry.
+        if (source == SaveSource.Empty && Services.Store.StoredText(SaveKey) is { Length: > 0 } other)
+            unreadableText = other;
         return state;
     }
 
