@@ -12,7 +12,7 @@ runner=()
 if brinmoor_needs_virtual_display; then
     case " $* " in
     *" --headless "* | *" --help "* | *" --version "*) ;;
-    *) runner=(xvfb-run -a -s "-screen 0 1920x1080x24") ;;
+    *) runner=(xvfb-run -a -s "-screen 0 1920x1080x24 -noreset") ;;
     esac
 fi
 display_mode=window

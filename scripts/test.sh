@@ -40,7 +40,7 @@ for project in tests/Brinmoor.Engine.Tests tests/Brinmoor.Tests tests/Brinmoor.D
     name="$(basename "$project")"
     runner=()
     if [[ "$name" == Brinmoor.Desktop.Tests ]] && brinmoor_needs_virtual_display; then
-        runner=(xvfb-run -a -s "-screen 0 1920x1080x24")
+        runner=(xvfb-run -a -s "-screen 0 1920x1080x24 -noreset")
     fi
     "${runner[@]}" dotnet test "$project" -c Release --no-build \
         --logger "trx;LogFileName=$name.trx" --results-directory "$work" || status=1
