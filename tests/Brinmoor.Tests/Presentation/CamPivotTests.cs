@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brinmoor.Engine;
 using Brinmoor.Presentation;
-using Brinmoor.Services;
+using Brinmoor.Tests.Services;
 
 namespace Brinmoor.Tests.Presentation;
 
@@ -9,8 +9,7 @@ public class CamPivotTests : IDisposable
 {
     readonly HeadlessRunner runner = new();
     readonly CamPivot pivot;
-    readonly List<string> events = [];
-    readonly Action<string, IReadOnlyList<KeyValuePair<string, object>>> sink;
+    readonly EventRecorder events = new();
 
     public CamPivotTests()
     {
@@ -19,8 +18,7 @@ public class CamPivotTests : IDisposable
         pivot.yMin = -40;
         pivot.yMax = 40;
         pivot.rotationSpeed = 100;
-        sink = (name, _) => events.Add(name);
-        GameEvents.AddSink(sink);
+        events.Hub();
 
         // A panel over the left half of the screen.
         var canvas = new GameObject("canvas", rectTransform: true);
@@ -38,8 +36,8 @@ public class CamPivotTests : IDisposable
 
     public void Dispose()
     {
-        GameEvents.RemoveSink(sink);
         runner.Dispose();
+        events.Dispose();
     }
 
     float Signed => pivot.Rotation > 180 ? pivot.Rotation - 360 : pivot.Rotation;
@@ -104,7 +102,7 @@ public class CamPivotTests : IDisposable
             runner.Input.Lift(1);
             runner.Frame();
         }
-        Assert.Equal(["CameraRotate", "CameraRotate"], events);
+        Assert.Equal(["CameraRotate", "CameraRotate"], events.HubEvents);
     }
 
     [Fact]

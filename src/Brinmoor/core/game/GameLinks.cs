@@ -1,11 +1,13 @@
 using System.Numerics;
+using Brinmoor.Services;
 
 namespace Brinmoor.Core;
 
 /// <summary>
-/// The scene controller's calls into the interface, the service hub and the reward offers. Each member does
-/// what the game does while that part is absent: no overlay, no panel, no popup open, a speed-up control
-/// that is never fast. The interface replaces <see cref="Game.Links"/> with its own.
+/// The scene controller's calls into the interface, the service hub and the reward offers. Session counts
+/// and events go to the service hub; the other members do what the game does while that part is absent:
+/// no overlay, no panel, no popup open, a speed-up control that is never fast. The interface replaces
+/// <see cref="Game.Links"/> with its own.
 /// </summary>
 public class GameLinks
 {
@@ -34,9 +36,7 @@ public class GameLinks
     {
     }
 
-    public virtual void IncreaseSessionCount()
-    {
-    }
+    public virtual void IncreaseSessionCount() => Ad.Instance?.IncreaseSessionCount();
 
     public virtual void HandleOfflineEarning()
     {
@@ -74,11 +74,15 @@ public class GameLinks
 
     public virtual bool IsSpecialtyMarketOpen => false;
 
-    public virtual void LogMetricsEvent(string name) => Brinmoor.Engine.Log.Debug($"event {name}");
+    public virtual void LogMetricsEvent(string name) => Ad.LogMetricsEvent(name);
 
-    public virtual void WorldMove(int worldIdx) => LogMetricsEvent($"WorldMove {worldIdx}");
+    public virtual void WorldMove(int worldIdx) => Hub("WorldMove", ("world", worldIdx));
 
-    public virtual void Prestige(int worldIdx, int prestigeLevel) => LogMetricsEvent($"Prestige {worldIdx} {prestigeLevel}");
+    public virtual void Prestige(int worldIdx, int prestigeLevel) => Hub("Prestige", ("world", worldIdx), ("prestigeLevel", prestigeLevel));
 
-    public virtual void ContianerTierUpgrade(int worldIdx, int tier, int level) => LogMetricsEvent($"ContianerTierUpgrade {worldIdx} {tier} {level}");
+    public virtual void ContianerTierUpgrade(int worldIdx, int tier, int level) =>
+        Hub("ContainerUpgrade", ("world", worldIdx), ("containerTier", tier), ("containerLevel", level));
+
+    static void Hub(string name, params ReadOnlySpan<(string Key, object Value)> parameters) =>
+        Ad.Instance?.LogEvent(name, 0, MetricsParameters.Of(parameters), false);
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Brinmoor.Services;
 
 namespace Brinmoor.Core;
 
 /// <summary>
-/// The manager's calls into the interface, analytics and progression features. Each member does what the
-/// game does while that feature is absent: nothing shown, nothing reported, collectible buffs of 1, no
-/// achievement or market level reached. The features replace <see cref="Manager.Links"/> with their own.
+/// The manager's calls into the interface, analytics and progression features. Events go to the service
+/// hub; the other members do what the game does while that feature is absent: nothing shown, collectible
+/// buffs of 1, no achievement or market level reached. The features replace <see cref="Manager.Links"/> with their own.
 /// </summary>
 public class ManagerLinks
 {
@@ -58,24 +59,24 @@ public class ManagerLinks
     /// <summary>Taps on the speed-up control since the last call; reading clears them.</summary>
     public virtual int TakeSpeedUpTaps() => 0;
 
-    public virtual void NewMoneyLevelReached(int factor, double money) => Report("NewMoneyLevelReached", factor, money);
+    public virtual void NewMoneyLevelReached(int factor, double money) => Hub("NewMoneyLevelReached", ("factor", factor), ("money", money));
 
-    public virtual void ResourceEvery(double earned, double spent, string symbol) => Report("ResourceEvery", earned, spent, symbol);
+    public virtual void ResourceEvery(double earned, double spent, string symbol) =>
+        Hub("ResourceEvery", ("earned", earned), ("spent", spent), ("interval", symbol));
 
-    public virtual void TapEvery(int taps, string symbol) => Report("TapEvery", taps, symbol);
+    public virtual void TapEvery(int taps, string symbol) => Hub("TapEvery", ("taps", taps), ("interval", symbol));
 
-    public virtual void UseCash(int amount, string resourceType, string name) => Report("UseCash", amount, resourceType, name);
+    public virtual void UseCash(int amount, string resourceType, string name) =>
+        Hub("UseCash", ("amount", amount), ("item_type", resourceType), ("item_id", name));
 
-    public virtual void PurchaseShopItem(ShopItemType type, int cashPrice, int value1) => Report("PurchaseShopItem", type, cashPrice, value1);
+    public virtual void PurchaseShopItem(ShopItemType type, int cashPrice, int value1) =>
+        Hub("PurchaseShopItem", ("category", type.ToString()), ("price", cashPrice), ("value", value1));
 
-    public virtual void PurchaseRestock() => Report("PurchaseRestock");
+    public virtual void PurchaseRestock() => Hub("PurchaseRestock");
 
-    public virtual void LogMetricsEvent(string name, IReadOnlyDictionary<string, object> parameters) => Report(name, parameters.Count);
+    public virtual void LogMetricsEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
+        Ad.LogMetricsEvent(name, MetricsParameters.Writable(parameters));
 
-    // Statistics report every few seconds, so the line is only built when debug lines are kept.
-    static void Report(string name, params ReadOnlySpan<object> values)
-    {
-        if (Brinmoor.Engine.Log.Writes(Brinmoor.Engine.LogLevel.Debug))
-            Brinmoor.Engine.Log.Debug($"event {name}: {string.Join(", ", values)}");
-    }
+    static void Hub(string name, params ReadOnlySpan<(string Key, object Value)> parameters) =>
+        Ad.Instance?.LogEvent(name, 0, MetricsParameters.Of(parameters), false);
 }

@@ -44,7 +44,7 @@ public partial class VehicleContainerSpot
             if (reward is not null)
             {
                 template = reward;
-                GameEvents.Send(AdContainerSpawnEvent);
+                Ad.Instance?.LogEvent(AdContainerSpawnEvent);
             }
         }
         Load(catalogue.Take(template, tier, value));

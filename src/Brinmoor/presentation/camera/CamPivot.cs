@@ -55,7 +55,7 @@ public sealed class CamPivot : Behaviour
         if (!eventSent)
         {
             eventSent = true;
-            GameEvents.Send("CameraRotate");
+            Ad.Instance?.LogEvent("CameraRotate");
         }
         var found = touches.FindIndex(t => t.Id == lastFingerId);
         if (found < 0)

@@ -1,19 +1,44 @@
 using Brinmoor.Core;
 using Brinmoor.Engine;
-using Brinmoor.Ui.Shell;
+using Brinmoor.Platform;
 
 namespace Brinmoor.Services;
 
 /// <summary>
-/// The long-lived service hub, here as the reward gate: every offer that grants a reward for watching a video
-/// asks <see cref="TryShowRewarded"/>, which grants it at once. No video is shown and no ad service is asked.
+/// The long-lived service hub. It starts the outside analytics and attribution services, carries the event
+/// sinks and the play-session counters, and is the reward gate. Outside services answer on their own threads;
+/// every answer is handed back to the main thread before it touches the hub.
 /// </summary>
-public sealed class Ad : Behaviour
+public sealed partial class Ad : Behaviour
 {
-    // Impressions counted before these numbers are reported once each (the 5th, 10th, ... reward).
-    static readonly int[] ImpressionMilestones = [4, 9, 19, 29, 49, 99];
+    public const string SessionIdKey = "SessionId";
+    public const string SessionTsKey = "SessionTs";
+
+    /// <summary>How long a fetched configuration is good for before the hub's own fetch asks again.</summary>
+    public static readonly TimeSpan DefaultFetchCacheTime = TimeSpan.FromHours(12);
+
+    static readonly Dictionary<string, object> emptyParameters = [];
+    static bool metricsActivated;
+
+    readonly List<LogEv> evQueue = [];
+    DependencyStatus? dependencyStatus;
+    bool analyticsReady;
+    ISecondAttributionInstance? secondAttribution;
+    MainThreadDispatcher dispatcher = MainThreadDispatcher.Instance;
 
     public static Ad? Instance { get; private set; }
+
+    /// <summary>The outside services; the desktop host installs the ones that keep an event file.</summary>
+    public static OutsideServices Services { get; set; } = OutsideServices.ForJournal(new DebugLogJournal());
+
+    /// <summary>The mobile analytics service's answer to its dependency check; null until it answered.</summary>
+    public DependencyStatus? Dependencies => dependencyStatus;
+
+    /// <summary>Whether the mobile analytics service collects data.</summary>
+    public bool AnalyticsReady => analyticsReady;
+
+    /// <summary>Events waiting for the social platform.</summary>
+    public IReadOnlyList<LogEv> Queued => evQueue;
 
     protected override void Awake()
     {
@@ -24,6 +49,32 @@ public sealed class Ad : Behaviour
         }
         Instance = this;
         DontDestroyOnLoad(GameObject);
+        dispatcher = Runtime.Dispatcher;
+        Services.GameAnalytics.Initialize();
+        StartCoroutine(WaitForConversionData());
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this)
+            return;
+        var social = Services.Social;
+        social.InitAsync().ContinueWith(_ => dispatcher.Enqueue(OnSocialReady), TaskScheduler.Default);
+        var settings = Services.Settings;
+        var attribution = Services.Attribution;
+        attribution.SetDevKey(settings.AttributionDevKey);
+        attribution.SetIsDebug(true);
+        attribution.InitSdk(settings.AttributionDevKey, GameObject.Name);
+        ActivateMetrics();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        ActivateMetrics();
+        if (paused)
+            Services.AppMetrics.PauseSession();
+        else
+            Services.AppMetrics.ResumeSession();
     }
 
     protected override void OnDestroy()
@@ -32,35 +83,66 @@ public sealed class Ad : Behaviour
             Instance = null;
     }
 
-    /// <summary>Whether a reward offer can be taken now; for this player it always can.</summary>
-    public bool RewardedAdLoaded() => true;
-
-    /// <summary>
-    /// Grants the reward before returning: the caller's success path runs inside this call, so callers set
-    /// their in-progress state first. <paramref name="placement"/> names the offer; the gate does not act on it.
-    /// </summary>
-    public void TryShowRewarded(string placement, RewardedAdResume resume)
+    /// <summary>Connects the second attribution service; the start-up does this when the remote configuration asks for it.</summary>
+    public void initSecondAttribution()
     {
-        var timeScale = Time.TimeScale;
-        Runtime.FindObjectOfType<UiManager>()?.CloseLoadingImage();
-        Time.TimeScale = timeScale;
-        CountImpression();
-        resume(true, false);
+        secondAttribution = Services.SecondAttribution.GetInstance(Services.Settings.SecondAttributionKey);
+        secondAttribution.Connect();
     }
 
-    static void CountImpression()
+    /// <summary>Forgets that the app-metrics service was activated in this process; for tests that start a run afresh.</summary>
+    internal static void ResetMetricsActivation() => metricsActivated = false;
+
+    static void ActivateMetrics()
     {
-        var record = SaveState.Instance;
-        var before = record.adImpressionCount;
-        record.adImpressionCount = before + 1;
-        SaveState.Instance = record;
-        if (Array.IndexOf(ImpressionMilestones, before) >= 0)
-            LogEvent2(string.Format("ad_performed_inter_{0}", before + 1));
+        if (metricsActivated)
+            return;
+        metricsActivated = true;
+        Services.AppMetrics.Activate(Services.Settings.AppMetricsKey);
     }
 
-    static void LogEvent2(string ev)
+    System.Collections.IEnumerator WaitForConversionData()
     {
-        Log.Info("LogEvent2=" + ev);
-        GameEvents.Send(ev);
+        bool organic;
+        while (!Services.Attribution.TryGetConversionData(out organic))
+            yield return null;
+        Services.GameAnalytics.SetCustomDimension01(organic ? "Organic" : "Non-Organic");
     }
+
+    // A hub replaced or destroyed meanwhile leaves the answer to the one in charge now.
+    bool InCharge => Instance == this && !IsDestroyed;
+
+    void OnSocialReady()
+    {
+        if (!InCharge)
+            return;
+        Services.Social.ActivateApp();
+        Services.MobileAnalytics.CheckAndFixDependenciesAsync().ContinueWith(
+            check => dispatcher.Enqueue(() => OnDependencies(check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther)),
+            TaskScheduler.Default);
+    }
+
+    void OnDependencies(DependencyStatus status)
+    {
+        if (!InCharge)
+            return;
+        dependencyStatus = status;
+        if (status != DependencyStatus.Available)
+        {
+            Log.Error($"Could not resolve all analytics dependencies: {status}");
+        }
+        else
+        {
+            Log.Info("Enabling data collection.");
+            Services.MobileAnalytics.SetAnalyticsCollectionEnabled(true);
+            analyticsReady = true;
+        }
+        FlushQueue();
+        ABTest.Service.FetchAsync(DefaultFetchCacheTime).ContinueWith(
+            fetch => dispatcher.Enqueue(() => Log.Info($"Remote config fetch {FetchStatus(fetch)}")),
+            TaskScheduler.Default);
+    }
+
+    static string FetchStatus(Task<RemoteFetchResult> fetch) =>
+        fetch.IsCompletedSuccessfully ? $"completed: {fetch.Result}" : fetch.IsCanceled ? "canceled" : "faulted";
 }

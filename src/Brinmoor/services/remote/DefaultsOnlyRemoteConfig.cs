@@ -17,6 +17,11 @@ public sealed class DefaultsOnlyRemoteConfig : IRemoteConfig
 
     public void Activate(string key, object value) => activated[key] = value;
 
+    public Task<RemoteFetchResult> FetchAsync(TimeSpan cacheExpiration, CancellationToken cancellation = default) =>
+        Task.FromResult(RemoteFetchResult.NoAddress);
+
+    public bool ActivateFetched() => false;
+
     object? Find(string key) => activated.TryGetValue(key, out var v) ? v : defaults.GetValueOrDefault(key);
 
     public bool GetBoolean(string key) => Find(key) switch

@@ -63,6 +63,7 @@ public sealed class GameFixture : IDisposable
     {
         public (bool Left, bool Right) Arrows;
         public readonly List<string> Metrics = [];
+        public readonly List<(int World, int Level)> Prestiges = [];
         public readonly List<TutorialEvent> Overlays = [];
         public int Taps;
         public bool Fast;
@@ -70,6 +71,8 @@ public sealed class GameFixture : IDisposable
         public override void SetArrows(bool leftInteractable, bool rightInteractable) => Arrows = (leftInteractable, rightInteractable);
 
         public override void LogMetricsEvent(string name) => Metrics.Add(name);
+
+        public override void Prestige(int worldIdx, int prestigeLevel) => Prestiges.Add((worldIdx, prestigeLevel));
 
         public override void ShowTutorialOverlay(TutorialEvent step) => Overlays.Add(step);
 

@@ -89,7 +89,7 @@ public class GameTests
         Assert.Equal(7, saved.cash);
         Assert.Equal(2, world.containerTier);
         Assert.True(f.Manager.freezed);
-        Assert.Contains("Prestige 0 1", f.Links.Metrics);
+        Assert.Equal([(0, 1)], f.Links.Prestiges);
     }
 
     [Theory]

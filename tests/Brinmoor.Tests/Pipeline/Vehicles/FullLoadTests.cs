@@ -2,6 +2,8 @@ using Brinmoor.Engine;
 using Brinmoor.Pipeline;
 using Brinmoor.Services;
 
+using Brinmoor.Tests.Services;
+
 namespace Brinmoor.Tests.Pipeline;
 
 public class FullLoadTests
@@ -43,10 +45,8 @@ public class FullLoadTests
     {
         using var f = new TrafficFixture();
         AdContainerGate.Available = () => true;
-        var events = new List<string>();
-        void Sink(string name, IReadOnlyList<KeyValuePair<string, object>> _) => events.Add(name);
-        GameEvents.AddSink(Sink);
-        try
+        using var events = new EventRecorder();
+        events.Hub();
         {
             // Every tier draw is 0.9 (prob 0: current tier); the one draw after the offered slot's is the reward kind.
             var draws = Enumerable.Repeat(0.9f, 7).ToArray();
@@ -61,11 +61,7 @@ public class FullLoadTests
             Assert.Equal(reward, names[slot]);
             Assert.All(names.Where((_, i) => i != slot), n => Assert.StartsWith("Container 0.", n));
             Assert.Equal((0, 20.0), (ship.loads[slot]!.GetComponent<ContainerBehaviour>()!.Tier, ship.loads[slot]!.GetComponent<ContainerBehaviour>()!.Value));
-            Assert.Equal([VehicleContainerSpot.AdContainerSpawnEvent], events);
-        }
-        finally
-        {
-            GameEvents.RemoveSink(Sink);
+            Assert.Equal([VehicleContainerSpot.AdContainerSpawnEvent], events.HubEvents);
         }
     }
 
@@ -73,21 +69,15 @@ public class FullLoadTests
     public void While_the_gate_says_no_every_slot_gets_a_normal_container()
     {
         using var f = new TrafficFixture();
-        var events = new List<string>();
-        void Sink(string name, IReadOnlyList<KeyValuePair<string, object>> _) => events.Add(name);
-        GameEvents.AddSink(Sink);
-        try
+        using var events = new EventRecorder();
+        events.Hub();
         {
             var ship = Ship(8);
 
             ship.SpawnFull(0.5f, 0, 20, 1, 60);
 
             Assert.All(ship.loads, c => Assert.StartsWith("Container ", c!.Name));
-            Assert.Empty(events);
-        }
-        finally
-        {
-            GameEvents.RemoveSink(Sink);
+            Assert.Empty(events.HubEvents);
         }
     }
 

@@ -9,6 +9,8 @@ using Brinmoor.Tests.Core;
 using Brinmoor.Ui.Screens;
 using Brinmoor.Ui.Shell;
 
+using Brinmoor.Tests.Services;
+
 namespace Brinmoor.Tests.Ui.Screens;
 
 /// <summary>
@@ -24,7 +26,7 @@ public sealed class PanelFixture : IDisposable
     public readonly HeadlessRunner Runner = new();
     public readonly DefaultsOnlyRemoteConfig Remote = new();
     public readonly CapturingLogSink Logs = new();
-    public readonly List<(string Name, Dictionary<string, object> Parameters)> Events = [];
+    public readonly EventRecorder Events = new();
     public readonly SilentAudioOutput Sound = new();
     public readonly RectTransform CanvasRect;
     public readonly Lane Lane;
@@ -35,15 +37,14 @@ public sealed class PanelFixture : IDisposable
 
     readonly ILanePriceRules previousRules = LanePriceRules.Current;
     readonly IAudioOutput previousSound = AudioClipLibrary.Output;
-    readonly Action<string, IReadOnlyList<KeyValuePair<string, object>>> sink;
 
-    public PanelFixture(int laneIndex = 1, bool doubleUnlock = true, Action<LaneUpgrades>? prepare = null, int tiers = 2, int[]? tierSpecialty = null)
+    public PanelFixture(int laneIndex = 1, bool doubleUnlock = true, Action<LaneUpgrades>? prepare = null, int tiers = 2, int[]? tierSpecialty = null, bool hub = true)
     {
         Remote.Activate(ABTest.DOUBLE_FACILITY_UNLOCK_PRICE, doubleUnlock);
         ABTest.Use(Remote);
         LanePriceRules.Current = new LanePriceRules.Defaults();
-        sink = (name, parameters) => Events.Add((name, parameters.ToDictionary(p => p.Key, p => p.Value)));
-        GameEvents.AddSink(sink);
+        if (hub)
+            Events.Hub();
         AudioClipLibrary.Output = Sound;
         var library = new GameObject("sounds").AddComponent<AudioClipLibrary>();
         library.clips = [UpgradeUi.UnlockSound, UpgradeUi.SkillUpSound, TabPage.ClickSound];
@@ -82,7 +83,7 @@ public sealed class PanelFixture : IDisposable
 
     public IEnumerable<string> SoundsPlayed => Sound.Played.Select(p => p.Clip);
 
-    public IEnumerable<(string Name, Dictionary<string, object> Parameters)> EventsNamed(string name) => Events.Where(e => e.Name == name);
+    public IEnumerable<EventRecorder.Entry> EventsNamed(string name) => Events.Named(name);
 
     /// <summary>The look a cell shows, in the words of the panel's rules.</summary>
     public static string LookOf(UpgradeButton cell) =>
@@ -112,7 +113,7 @@ public sealed class PanelFixture : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
-        GameEvents.RemoveSink(sink);
+        Events.Dispose();
         AudioClipLibrary.Output = previousSound;
         ABTest.Use(new DefaultsOnlyRemoteConfig());
         LanePriceRules.Current = previousRules;

@@ -1,7 +1,9 @@
 using Brinmoor.Core;
 using Brinmoor.Engine;
 using Brinmoor.Services;
+using Brinmoor.Platform;
 using Brinmoor.Tests.Core;
+using Brinmoor.Tests.Services;
 
 namespace Brinmoor.Tests.Ui.Screens;
 
@@ -12,19 +14,12 @@ public class RewardGateTests
     {
         public readonly SaveFixture Save = new();
         public readonly HeadlessRunner Runner = new();
-        public readonly List<string> Events = [];
-        readonly Action<string, IReadOnlyList<KeyValuePair<string, object>>> sink;
-
-        public Rig()
-        {
-            sink = (name, _) => Events.Add(name);
-            GameEvents.AddSink(sink);
-        }
+        public readonly EventRecorder Events = new();
 
         public void Dispose()
         {
-            GameEvents.RemoveSink(sink);
             Runner.Dispose();
+            Events.Dispose();
             Save.Dispose();
         }
     }
@@ -60,7 +55,7 @@ public class RewardGateTests
 
         rig.Save.Restart();
         Assert.Equal(before + 1, SaveState.Instance.adImpressionCount);
-        Assert.Equal(reported is null ? [] : [reported], rig.Events.Where(e => e.StartsWith("ad_performed_inter_", StringComparison.Ordinal)));
+        Assert.Equal(reported is null ? [] : [reported], rig.Events.Names(JournalMobileAnalytics.Service).Where(e => e.StartsWith("ad_performed_inter_", StringComparison.Ordinal)));
     }
 
     [Fact]

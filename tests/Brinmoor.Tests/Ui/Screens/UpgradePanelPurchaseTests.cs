@@ -116,7 +116,6 @@ public class UpgradePanelPurchaseTests
     public void The_discount_cell_takes_the_doubling_off_for_good_through_the_reward_gate()
     {
         using var f = new PanelFixture(prepare: u => u.ownShipCrane = true);
-        new GameObject("hub").AddComponent<Ad>();
         f.Panel.tab.Select((int)UnlockType.truck);
         f.Runner.Frame();
 
@@ -134,7 +133,7 @@ public class UpgradePanelPurchaseTests
     [Fact]
     public void Without_the_reward_gate_the_discount_stays_offered()
     {
-        using var f = new PanelFixture(prepare: u => u.ownShipCrane = true);
+        using var f = new PanelFixture(prepare: u => u.ownShipCrane = true, hub: false);
 
         f.Panel.TryDiscountUnlock(PanelFixture.World, UnlockType.truck);
 

@@ -174,7 +174,7 @@ public sealed class ShellFixture : IDisposable
 
         public override void DesignEvent(string name) => Design.Add(name);
 
-        public override void LogEvent(string name, double value, IReadOnlyDictionary<string, object> parameters, bool hub) =>
+        public override void LogEvent(string name, double value, IReadOnlyDictionary<string, object> parameters, bool sendGA) =>
             Claims.Add((name, (bool)parameters["rewarded"]));
 
         public override void Unlock(int worldIdx, int laneIdx, double price) => Unlocks.Add((worldIdx, laneIdx, price));

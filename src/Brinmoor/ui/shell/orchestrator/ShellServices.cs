@@ -4,8 +4,8 @@ using Brinmoor.Services;
 namespace Brinmoor.Ui.Shell;
 
 /// <summary>
-/// Where the interface reaches analytics, the service hub and the progression features. Each member does
-/// what the game does while that part is absent: events go to the analytics sinks under their hub names,
+/// Where the interface reaches analytics, the service hub and the progression features. Events go to the
+/// service hub; for the progression parts each member does what the game does while that part is absent:
 /// a reward is always available, nothing can be claimed, trade multipliers are 1. The parts that arrive
 /// later replace <see cref="UiManager.Services"/> with their own.
 /// </summary>
@@ -27,14 +27,14 @@ public class ShellServices
     public virtual void Unlock(int worldIdx, int laneIdx, double price) =>
         Send("Unlock", ("world", worldIdx), ("lane", laneIdx), ("price", price));
 
-    public virtual void LogEvent(string name, double value, IReadOnlyDictionary<string, object> parameters, bool hub) =>
-        GameEvents.Send(name, [.. parameters]);
+    public virtual void LogEvent(string name, double value, IReadOnlyDictionary<string, object> parameters, bool sendGA) =>
+        Ad.Instance?.LogEvent(name, (float)value, parameters, sendGA);
 
     public virtual void LogMetricsEvent(string name, IReadOnlyDictionary<string, object>? parameters = null) =>
-        GameEvents.Send(name, parameters is null ? [] : [.. parameters]);
+        Ad.LogMetricsEvent(name, MetricsParameters.Writable(parameters));
 
     /// <summary>A design event of the game-analytics service, such as "Tutorial:Hide".</summary>
-    public virtual void DesignEvent(string name) => GameEvents.Send(name);
+    public virtual void DesignEvent(string name) => PortEvents.NewDesignEvent(name);
 
     /// <summary>One more watched reward towards the ad-count reward.</summary>
     public virtual void AddAdCountProgress(int steps)
@@ -49,11 +49,6 @@ public class ShellServices
     /// <summary>The market's trade multiplier at a prestige level.</summary>
     public virtual double PrestigeTradeMultiplier(int prestigeLevel) => 1.0;
 
-    static void Send(string name, params (string Key, object Value)[] parameters)
-    {
-        var pairs = new KeyValuePair<string, object>[parameters.Length];
-        for (var i = 0; i < parameters.Length; i++)
-            pairs[i] = new KeyValuePair<string, object>(parameters[i].Key, parameters[i].Value);
-        GameEvents.Send(name, pairs);
-    }
+    static void Send(string name, params (string Key, object Value)[] parameters) =>
+        Ad.Instance?.LogEvent(name, 0, MetricsParameters.Of(parameters), false);
 }
