@@ -58,13 +58,19 @@ public sealed partial class Game : Behaviour, IPortLaneSource
         StartCoroutine(Tutorial());
     }
 
+    /// <summary>
+    /// A return measures the absence; leaving (focus lost, minimized) moves the call-back notification, so it
+    /// counts from the moment the player left.
+    /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused)
+        if (paused)
+            IdleSaveState.EnqueueNotification();
+        else
             handleOfflineEarning();
     }
 
-    public void handleOfflineEarning() => Links.HandleOfflineEarning();
+    protected override void OnApplicationQuit() => IdleSaveState.EnqueueNotification();
 
     IEnumerator FadeIn()
     {

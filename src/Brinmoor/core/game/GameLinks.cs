@@ -38,7 +38,14 @@ public class GameLinks
 
     public virtual void IncreaseSessionCount() => Ad.Instance?.IncreaseSessionCount();
 
-    public virtual void HandleOfflineEarning()
+    /// <summary>Measures the absence and offers its earnings once the tutorial is over.</summary>
+    public virtual void HandleOfflineEarning(Game game) => game.RestartOfflineEarning();
+
+    /// <summary>
+    /// Offers offline earnings in the claim popup; <paramref name="settled"/> runs once the claim is paid or
+    /// declined. Without the interface nothing is offered, so the earnings stay owed for a later start.
+    /// </summary>
+    public virtual void OfferOfflineEarning(double amount, Action settled)
     {
     }
 

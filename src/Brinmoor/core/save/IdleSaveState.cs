@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Brinmoor.Engine;
 
 namespace Brinmoor.Core;
@@ -7,6 +8,13 @@ public sealed partial class IdleSaveState
 {
     /// <summary>Unix seconds of the last write of the record.</summary>
     public int idleLastUpdated;
+
+    /// <summary>
+    /// Offline seconds measured but not yet claimed or declined. Written only while some are owed, so a
+    /// record without them reads and writes as before.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int idleOwedSeconds;
 
     public IdleSaveState()
     {

@@ -17,6 +17,8 @@ public sealed class FakeClaimPopup : IClaimPopup
 
     public double Money { get; set; }
 
+    public Action? Declined { get; set; }
+
     public Vector3 Position => new(100f, 200f, 0f);
 
     public void Show(PopupPlacement placement, PopupClaim claim, PopupClaimStyle[] claims)
@@ -35,6 +37,16 @@ public sealed class FakeClaimPopup : IClaimPopup
     {
         var claim = callback!;
         callback = null;
+        Declined = null;
         claim(rewarded ? Money * 3 : Money, rewarded);
+    }
+
+    /// <summary>The player turns the claim down: no callback, only the decline notice.</summary>
+    public void Decline()
+    {
+        var declined = Declined;
+        callback = null;
+        Declined = null;
+        declined?.Invoke();
     }
 }

@@ -38,7 +38,7 @@ public class LinkTests
         using var runner = new HeadlessRunner();
         var ui = new GameObject("ui").AddComponent<UiManager>();
         Game.Links.IncreaseSessionCount();
-        Game.Links.HandleOfflineEarning();
+        Game.Links.HandleOfflineEarning(new GameObject("game").AddComponent<Game>());
         Game.Links.LogMetricsEvent("x");
         Assert.Equal(3, earlier.Calls);
         EngineObject.DestroyImmediate(ui.GameObject);
@@ -53,7 +53,7 @@ public class LinkTests
 
         public override void IncreaseSessionCount() => Calls++;
 
-        public override void HandleOfflineEarning() => Calls++;
+        public override void HandleOfflineEarning(Game game) => Calls++;
 
         public override void LogMetricsEvent(string name) => Calls++;
     }

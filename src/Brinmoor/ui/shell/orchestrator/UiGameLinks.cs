@@ -56,7 +56,9 @@ public sealed class UiGameLinks(UiManager ui, GameLinks inner) : GameLinks
 
     public override void IncreaseSessionCount() => inner.IncreaseSessionCount();
 
-    public override void HandleOfflineEarning() => inner.HandleOfflineEarning();
+    public override void HandleOfflineEarning(Game game) => inner.HandleOfflineEarning(game);
+
+    public override void OfferOfflineEarning(double amount, Action settled) => ui.StartCoroutine(ui.OfflineEarning(amount, settled));
 
     public override void PrepareContactUs() => inner.PrepareContactUs();
 

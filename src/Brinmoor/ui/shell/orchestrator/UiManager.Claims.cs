@@ -26,8 +26,14 @@ public sealed partial class UiManager
         OpenClaim(LanguageEnum.POPUP_LEVEL_UP, Manager.LevelClaimMoney(), PopupPlacement.LevelUp, claimDelayed(), ClaimLevelUp);
     }
 
+    /// <summary>Told the amount of every offline-earning claim that opens.</summary>
+    public static event Action<double>? OfflineClaimOpened;
+
     /// <summary>Opens the offline-earning claim at its first step; the caller runs it as a routine.</summary>
-    public IEnumerator OfflineEarning(double money)
+    public IEnumerator OfflineEarning(double money) => OfflineEarning(money, null);
+
+    /// <summary>As <see cref="OfflineEarning(double)"/>; <paramref name="settled"/> runs once the claim is paid or declined.</summary>
+    public IEnumerator OfflineEarning(double money, Action? settled)
     {
         if (money >= MinimumClaim && ClaimPopupReady(nameof(OfflineEarning)))
         {
@@ -35,7 +41,9 @@ public sealed partial class UiManager
             {
                 GenerateFloatingMoney(amount, rewarded ? 30 : 10, ClaimOrigin);
                 OnAdClaim("offlineAdClaim", rewarded);
-            });
+                settled?.Invoke();
+            }, settled);
+            OfflineClaimOpened?.Invoke(money);
         }
         yield break;
     }
@@ -118,11 +126,12 @@ public sealed partial class UiManager
         return !claimPopup.IsOpen;
     }
 
-    void OpenClaim(string titleKey, double money, PopupPlacement placement, PopupClaimStyle first, PopupClaim callback)
+    void OpenClaim(string titleKey, double money, PopupPlacement placement, PopupClaimStyle first, PopupClaim callback, Action? declined = null)
     {
         var popup = claimPopup!;
         popup.TitleKey = titleKey;
         popup.Money = money;
+        popup.Declined = declined;
         popup.Show(placement, callback, [first, PopupClaimStyle.WatchAd]);
     }
 }

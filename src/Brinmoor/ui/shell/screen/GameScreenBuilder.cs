@@ -98,6 +98,7 @@ public static class GameScreenBuilder
         ui.CashTextTransform = hud.Cash;
         ui.loadingImage = loading;
         ui.popupStack = stack;
+        ui.claimPopup = ClaimPopupBuilder.Build(f, popups, stack);
 
         var elements = new Dictionary<string, RectTransform>
         {

@@ -66,6 +66,9 @@ public interface IClaimPopup
 
     double Money { get; set; }
 
+    /// <summary>Runs if the next claim shown is declined rather than claimed; set before <see cref="Show"/>, forgotten at every close.</summary>
+    Action? Declined { set; }
+
     /// <summary>Where flying coins of a claim start, in the interface's world units.</summary>
     Vector3 Position { get; }
 
