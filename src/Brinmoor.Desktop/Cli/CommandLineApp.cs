@@ -46,6 +46,7 @@ public static class CommandLineApp
         LanguageManager.RunLanguage = options.Language;
         using var preset = options.Preset is { } name ? PresetPlay.Start(name, options.DataDirectory) : null;
         using var fileLog = FileLog.Start();
+        using var notifications = ReturnNotificationScope.For(options);
         try
         {
             return options.Command switch

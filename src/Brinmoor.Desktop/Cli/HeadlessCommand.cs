@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brinmoor.Desktop.Hosting;
 using Brinmoor.Engine;
+using Brinmoor.Ui.Shell;
 
 namespace Brinmoor.Desktop.Cli;
 
@@ -13,13 +14,23 @@ public static class HeadlessCommand
         var runtime = runner.Runtime;
         runtime.ExceptionPolicy = ExceptionPolicy.LogAndContinue;
         SceneCatalog.RegisterAll(runtime.Scenes);
-        var watch = Stopwatch.StartNew();
-        runtime.Scenes.LoadSceneNow(scene);
-        runner.Seconds(seconds);
-        watch.Stop();
-        var summary = HeadlessSummary.Of(runtime, scene, watch.Elapsed);
-        runtime.Quit();
-        return summary;
+        var offlineClaims = new List<double>();
+        var noteClaim = (Action<double>)offlineClaims.Add;
+        UiManager.OfflineClaimOpened += noteClaim;
+        try
+        {
+            var watch = Stopwatch.StartNew();
+            runtime.Scenes.LoadSceneNow(scene);
+            runner.Seconds(seconds);
+            watch.Stop();
+            var summary = HeadlessSummary.Of(runtime, scene, watch.Elapsed) with { OfflineClaims = offlineClaims };
+            runtime.Quit();
+            return summary;
+        }
+        finally
+        {
+            UiManager.OfflineClaimOpened -= noteClaim;
+        }
     }
 
     /// <summary>Prints the summary; a run in which callbacks threw counts as failed.</summary>

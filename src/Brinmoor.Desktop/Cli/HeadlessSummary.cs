@@ -14,6 +14,9 @@ public sealed record HeadlessSummary(
     int LiveRoutines,
     int CallbackFaults)
 {
+    /// <summary>The amount of each offline-earning claim the run opened, in order.</summary>
+    public IReadOnlyList<double> OfflineClaims { get; init; } = [];
+
     /// <summary>Simulated seconds per wall-clock second.</summary>
     public double SpeedFactor => WallTime > TimeSpan.Zero ? SimulatedSeconds / WallTime.TotalSeconds : double.PositiveInfinity;
 
@@ -30,6 +33,7 @@ public sealed record HeadlessSummary(
     public string Format()
     {
         var c = CultureInfo.InvariantCulture;
+        var claims = string.Concat(OfflineClaims.Select(amount => string.Create(c, $"offline-claim {amount:0.##}\n")));
         return string.Create(c, $"""
             Headless run of scene {Scene}
               frames           {Frames}
@@ -41,6 +45,6 @@ public sealed record HeadlessSummary(
               live routines    {LiveRoutines}
               callback faults  {CallbackFaults}
 
-            """);
+            """) + claims;
     }
 }
