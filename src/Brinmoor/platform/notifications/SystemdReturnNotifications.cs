@@ -48,7 +48,7 @@ public sealed class SystemdReturnNotifications : IReturnNotifications, IDisposab
     /// <summary>A unit name of the data folder's own, made of hex digits so it needs no escaping.</summary>
     public static string UnitFor(string dataDirectory)
     {
-        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataDirectory)));
+        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDirectory))));
         return "brinmoor-return-" + Convert.ToHexStringLower(digest.AsSpan(0, 8));
     }
 
