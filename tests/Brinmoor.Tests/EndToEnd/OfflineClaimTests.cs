@@ -113,6 +113,32 @@ public sealed class OfflineClaimTests : IDisposable
         Assert.False(Start().IsOpen);
     }
 
+    /// <summary>
+    /// Boosters run on the wall clock: one still running is back on its banner with its time left, one
+    /// that ended while the game was closed is gone, and removing it (which writes the record) does not
+    /// use up the absence before it is measured.
+    /// </summary>
+    [Fact]
+    public void After_a_restart_a_running_booster_is_back_on_its_banner_and_an_ended_one_is_gone()
+    {
+        var record = SaveState.Load();
+        var now = IdleSaveState.UnixTimestampNow();
+        record.BoosterList.Add(new Booster { boosterType = BoosterType.shop, multiplier = 2, endTime = now + 600 });
+        record.BoosterList.Add(new Booster { boosterType = BoosterType.adReward, multiplier = 3, endTime = now - 5 });
+        SaveState.Save(record);
+        save.Restart();
+
+        var popup = Start();
+        var ui = runner.Runtime.FindObjectOfType<UiManager>()!;
+        var banner = ui.shopBoostDisplayList[0];
+        Assert.True(banner.IsActive);
+        Assert.Equal(2f, banner.multiplier);
+        Assert.Equal(now + 600, banner.timer);
+        Assert.False(ui.AdBoostDisplay!.IsActive);
+        Assert.Equal([BoosterType.shop], SaveState.Load().BoosterList.Select(b => b.boosterType));
+        Assert.Equal(Owed, popup.Money);
+    }
+
     [Fact]
     public void Closing_the_game_before_the_claim_keeps_it_owed_for_the_next_start()
     {

@@ -43,6 +43,7 @@ public sealed partial class Game : Behaviour, IPortLaneSource
         }
         for (var i = 0; i < lanesRoot.Count; i++)
             lanesRoot[i].index = i;
+        MeasureAbsence();
         Links.PrepareContactUs();
     }
 

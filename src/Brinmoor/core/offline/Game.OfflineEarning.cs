@@ -27,13 +27,7 @@ public sealed partial class Game
 
     public IEnumerator BeginOfflineEarning()
     {
-        var record = SaveState.Instance;
-        if (record.idle.UpdateIdle(out var seconds))
-        {
-            record.idle.Owe(seconds);
-            // Written before any wait, so the same absence is never measured twice.
-            SaveState.Instance = record;
-        }
+        var record = MeasureAbsence();
         if (record.idle.idleOwedSeconds <= 0)
             yield break;
         while (!endAllTutorial || Links.IsClaimPopupOpen)
@@ -58,6 +52,22 @@ public sealed partial class Game
             settled = true;
             SettleOwed(owed);
         });
+    }
+
+    /// <summary>
+    /// Moves a paying absence into what is owed and writes the record at once, so the same absence is never
+    /// measured twice. The scene does this when it is made too: any later write (an ended booster removed at
+    /// start, say) stamps the time and would otherwise use the absence up unmeasured.
+    /// </summary>
+    static SaveState MeasureAbsence()
+    {
+        var record = SaveState.Instance;
+        if (record.idle.UpdateIdle(out var seconds))
+        {
+            record.idle.Owe(seconds);
+            SaveState.Instance = record;
+        }
+        return record;
     }
 
     static void SettleOwed(int seconds)

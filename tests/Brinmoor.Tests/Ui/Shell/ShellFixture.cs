@@ -161,6 +161,7 @@ public sealed class ShellFixture : IDisposable
         public readonly List<string> Design = [];
         public readonly List<(string Name, bool Rewarded)> Claims = [];
         public readonly List<(int World, int Lane, double Price)> Unlocks = [];
+        public readonly List<string> Popups = [];
         public int AdCountSteps;
         public bool Achievements;
 
@@ -180,6 +181,10 @@ public sealed class ShellFixture : IDisposable
         public override void Unlock(int worldIdx, int laneIdx, double price) => Unlocks.Add((worldIdx, laneIdx, price));
 
         public override void AddAdCountProgress(int steps) => AdCountSteps += steps;
+
+        public override void PopupShow(string placement) => Popups.Add("show " + placement);
+
+        public override void PopupClose(string placement, string mode) => Popups.Add($"close {placement} {mode}");
 
         public override bool AnyAchievements() => Achievements;
 
