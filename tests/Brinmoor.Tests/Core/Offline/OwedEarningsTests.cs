@@ -30,6 +30,14 @@ public sealed class OwedEarningsTests : IDisposable
         f.Runner.Frame();
     }
 
+    void ComeBackShortlyAndSeeNoClaim()
+    {
+        f.Runner.Frames(5);
+        Return(60);
+        f.Runner.Frames(5);
+        Assert.False(Popup.IsOpen);
+    }
+
     void EndTutorial()
     {
         Game.endAllTutorial = true;
@@ -70,10 +78,7 @@ public sealed class OwedEarningsTests : IDisposable
         Assert.Equal(Owed, Popup.Money);
         var before = f.Manager.money;
         Popup.Claim();
-        f.Runner.Frames(5);
-        Return(60);
-        f.Runner.Frames(5);
-        Assert.False(Popup.IsOpen);
+        ComeBackShortlyAndSeeNoClaim();
         Assert.Equal(before + Owed, f.Manager.money, 6);
     }
 
@@ -97,10 +102,7 @@ public sealed class OwedEarningsTests : IDisposable
         EndTutorial();
         var before = f.Manager.money;
         Popup.Close();
-        f.Runner.Frames(5);
-        Return(60);
-        f.Runner.Frames(5);
-        Assert.False(Popup.IsOpen);
+        ComeBackShortlyAndSeeNoClaim();
         Assert.Equal(before, f.Manager.money);
         Assert.Equal(0, StoredOwed);
     }
