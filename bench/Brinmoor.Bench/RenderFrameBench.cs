@@ -43,7 +43,7 @@ public static class RenderFrameBench
             var camera = BuildScene(models);
             runner.Frame();
             var rayCamera = MirroredCamera(camera);
-            var parts = RenderRegistry.Of(runtime).Renderers;
+            var parts = runtime.Render.Renderers;
             using var renderer = new SceneRenderer(shadowResolution);
 
             void Scene() => renderer.Draw(runtime);
@@ -56,7 +56,7 @@ public static class RenderFrameBench
                 Raylib.EndMode3D();
             }
 
-            var settings = RenderSettings.Of(runtime);
+            var settings = runtime.Render.Settings;
             void SceneWithoutShadows()
             {
                 settings.Shadows = false;

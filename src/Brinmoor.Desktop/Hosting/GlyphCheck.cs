@@ -23,7 +23,7 @@ public static class GlyphCheck
         var inWorld = new Counter();
         if (hasWorldGlyph is not null && Camera.Main(runtime) is { } camera)
         {
-            var texts = WorldTextRegistry.Of(runtime).Texts;
+            var texts = runtime.WorldTexts;
             for (var i = 0; i < texts.Count; i++)
             {
                 if (InView(texts[i], camera))

@@ -18,7 +18,7 @@ public static class ParticleDrawing
             return;
         var pixelsPerUnitAtOne = camera.PixelHeight / (camera.Orthographic ? 2f * camera.OrthographicSize : 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         var height = camera.PixelHeight;
-        var emitters = ParticleRegistry.Of(runtime).Emitters;
+        var emitters = runtime.Particles;
         // Indexed: a foreach over the read-only list would box its enumerator every frame.
         for (var e = 0; e < emitters.Count; e++)
         {

@@ -65,7 +65,7 @@ public sealed class SceneRenderer : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         // From now on the runtime's look-only work runs, so the next frames show it.
         runtime.IsDrawn = true;
-        var registry = RenderRegistry.Of(runtime);
+        var registry = runtime.Render;
         Rlgl.DrawRenderBatchActive();
         // Read before anything else binds a framebuffer: the target may be a render texture, not the screen.
         var target = (Width: Rlgl.GetFramebufferWidth(), Height: Rlgl.GetFramebufferHeight());

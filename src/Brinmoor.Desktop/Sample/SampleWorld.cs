@@ -27,7 +27,7 @@ public static class SampleWorld
         var light = go.AddComponent<Light>();
         light.Color = SamplePalette.Sunlight;
         light.Intensity = 1.05f;
-        var settings = RenderSettings.Of(runtime);
+        var settings = runtime.Render.Settings;
         settings.FogStart = 35f;
         settings.FogEnd = 90f;
         settings.FogColor = SamplePalette.Sky;

@@ -37,7 +37,7 @@ public sealed class WorldTextRenderer(WorldTextFonts fonts) : IDisposable
         LastDrawn = 0;
         if (Camera.Main(runtime) is not { } camera)
             return;
-        var count = Gather(WorldTextRegistry.Of(runtime).Texts, camera);
+        var count = Gather(runtime.WorldTexts, camera);
         if (count == 0)
             return;
         // A span sort with a cached comparison allocates nothing; Array.Sort with a comparer wraps it in a new delegate.

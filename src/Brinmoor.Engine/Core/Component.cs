@@ -5,6 +5,9 @@ public abstract class Component : EngineObject
 {
     GameObject? gameObject;
 
+    /// <summary>Where this component sits in the registry of its kind, or -1 outside it; never cloned (the cloner skips this class).</summary>
+    internal int RegistryIndex = -1;
+
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
 
     public Transform Transform => GameObject.Transform;

@@ -97,7 +97,7 @@ public sealed class GameObjectPool : IDisposable
             return;
         }
         member.State = MemberState.Leaving;
-        PoolReleases.Of(runtime).Add(instance);
+        runtime.PoolReleases.Add(instance);
     }
 
     /// <summary>The open pool that handed out <paramref name="instance"/>; null for anything else.</summary>

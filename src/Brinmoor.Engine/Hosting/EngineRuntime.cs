@@ -2,15 +2,9 @@
 namespace Brinmoor.Engine;
 
 /// <summary>
-/// One running game: its clock, scenes, components, routines, input and services. A frame, in order:
-/// 1. time advances and actions queued from other threads run;
-/// 2. input for the frame is read, then the early stages run (the interface routes pointer events there);
-/// 3. a pending scene load is activated if allowed;
-/// 4. Start for components not yet started, then Update;
-/// 5. routines resume, then the animation stages (clips, tweens, particles);
-/// 6. LateUpdate, then the late stages;
-/// 7. end-of-frame waits resume, due delayed destroys are queued, the destroy queue is flushed.
-/// The host then draws (headless: nothing).
+/// One running game: its clock, scenes, components, routines, input, interface, animation, what it draws,
+/// and services. <see cref="Step"/> is the whole frame, in order; the host then draws (headless: nothing).
+/// Two runtimes share nothing, so tests may run several in one process.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -19,9 +13,7 @@ public sealed class EngineRuntime : IDisposable
 
     readonly List<EngineObject> destroyQueue = [];
     readonly List<(EngineObject Target, double Due)> delayedDestroys = [];
-    readonly List<IFrameStage> earlyStages = [];
-    readonly List<IFrameStage> animationStages = [];
-    readonly List<IFrameStage> lateStages = [];
+    readonly Dictionary<Type, object> runState = [];
     bool quitting;
 
     public EngineRuntime(IWallClock? wallClock = null, IRandomSource? random = null)
@@ -31,6 +23,8 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle = new ComponentLifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
+        Ui = new UiContext(this);
+        Animation = new AnimationStage(this);
         current = this;
     }
 
@@ -57,6 +51,24 @@ public sealed class EngineRuntime : IDisposable
 
     public SceneManager Scenes { get; }
 
+    /// <summary>Canvases, layout, world anchors and the event system.</summary>
+    internal UiContext Ui { get; }
+
+    /// <summary>Tweens and animation players.</summary>
+    public AnimationStage Animation { get; }
+
+    /// <summary>Enabled particle emitters in the order they were enabled.</summary>
+    public Registry<ParticleEmitter> Particles { get; } = new(keepsOrder: true);
+
+    /// <summary>The enabled renderers, cameras and lights, and the scene's render settings.</summary>
+    public RenderRegistry Render { get; } = new();
+
+    /// <summary>Enabled world texts on active objects of live scenes, in no particular order.</summary>
+    public Registry<WorldText> WorldTexts { get; } = new(keepsOrder: false);
+
+    /// <summary>Pooled objects given back this frame, parked at its end.</summary>
+    internal PoolReleases PoolReleases { get; } = new();
+
     public ExceptionPolicy ExceptionPolicy { get; set; } = ExceptionPolicy.Rethrow;
 
     /// <summary>
@@ -75,23 +87,19 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Makes this runtime the one new objects on this thread belong to.</summary>
     public void MakeCurrent() => current = this;
 
-    public void AddEarlyStage(IFrameStage stage) => earlyStages.Add(stage);
-
-    /// <summary>Runs after the routines and before LateUpdate, so late updates see this frame's animated values.</summary>
-    public void AddAnimationStage(IFrameStage stage) => animationStages.Add(stage);
-
-    public void AddLateStage(IFrameStage stage) => lateStages.Add(stage);
-
-    public void RemoveStage(IFrameStage stage)
+    /// <summary>
+    /// The game's own state for this run, kept across scene loads: one <typeparamref name="T"/> per runtime, made
+    /// on first use, so the engine need not know the game's types.
+    /// </summary>
+    public T RunState<T>()
+        where T : class, new()
     {
-        earlyStages.Remove(stage);
-        animationStages.Remove(stage);
-        lateStages.Remove(stage);
+        if (runState.TryGetValue(typeof(T), out var state))
+            return (T)state;
+        var created = new T();
+        runState.Add(typeof(T), created);
+        return created;
     }
-
-    public T? FindStage<T>()
-        where T : class, IFrameStage =>
-        earlyStages.OfType<T>().FirstOrDefault() ?? animationStages.OfType<T>().FirstOrDefault() ?? lateStages.OfType<T>().FirstOrDefault();
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
     public void Step(double realSeconds)
@@ -100,17 +108,19 @@ public sealed class EngineRuntime : IDisposable
         Time.Advance(realSeconds);
         Dispatcher.RunPending();
         Input.BeginFrame(InputSource, Time.FrameCount);
-        foreach (var stage in earlyStages)
-            stage.Run(this);
+        Ui.RoutePointers();
         Scenes.ProcessPending();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Routines.ResumeAll();
-        foreach (var stage in animationStages)
-            stage.Run(this);
+        // A clip wins over a tween on the same property; particles emit from where the animation left them.
+        Animation.RunTweens();
+        Animation.RunPlayers();
+        Animation.SimulateParticles(Particles);
+        // Late updates see this frame's animated values.
         Lifecycle.RunLateUpdates();
-        foreach (var stage in lateStages)
-            stage.Run(this);
+        Ui.PlaceAnchors();
+        PoolReleases.ParkAll();
         Routines.ResumeEndOfFrame();
         FlushDestroys();
         Lifecycle.Sweep();

@@ -32,8 +32,6 @@ public sealed class ParticleEmitter : Behaviour
     float rateCarry;
     [NonCloned]
     int nextBurst;
-    [NonCloned]
-    ParticleRegistry? registry;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
@@ -169,16 +167,14 @@ public sealed class ParticleEmitter : Behaviour
 
     protected internal override void OnEnable()
     {
-        AnimationStage.Of(Runtime);
-        registry ??= ParticleRegistry.Of(Runtime);
-        registry.Add(this);
+        Runtime.Particles.Add(this);
         if (!PlayOnEnable)
             return;
         Stop(clear: true);
         Play();
     }
 
-    protected internal override void OnDisable() => registry?.Remove(this);
+    protected internal override void OnDisable() => Runtime.Particles.Remove(this);
 
     void Age(float dt)
     {

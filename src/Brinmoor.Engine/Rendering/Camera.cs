@@ -43,7 +43,7 @@ public sealed class Camera : Behaviour
     /// <summary>The camera tagged "MainCamera", else the first enabled one.</summary>
     public static Camera? Main(EngineRuntime runtime)
     {
-        var cameras = RenderRegistry.Of(runtime).Cameras;
+        var cameras = runtime.Render.Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
             if (cameras[i].GameObject.Tag == MainCameraTag)
@@ -137,7 +137,7 @@ public sealed class Camera : Behaviour
         return new Vector3((x * 2f - 1f) * halfWidth, (y * 2f - 1f) * halfHeight, depth);
     }
 
-    protected internal override void OnEnable() => RenderRegistry.Of(Runtime).Add(this);
+    protected internal override void OnEnable() => Runtime.Render.Cameras.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.Render.Cameras.Remove(this);
 }

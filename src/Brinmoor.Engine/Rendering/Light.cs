@@ -14,7 +14,7 @@ public sealed class Light : Behaviour
     /// <summary>The way the light travels, in world space.</summary>
     public Vector3 Direction => Transform.Forward;
 
-    protected internal override void OnEnable() => RenderRegistry.Of(Runtime).Add(this);
+    protected internal override void OnEnable() => Runtime.Render.Lights.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.Render.Lights.Remove(this);
 }

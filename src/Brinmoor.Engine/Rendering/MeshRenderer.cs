@@ -7,9 +7,6 @@ public sealed class MeshRenderer : Behaviour
 {
     Mesh mesh = Mesh.Get(PrimitiveShape.Box);
 
-    [NonCloned]
-    internal int RegistryIndex = -1;
-
     public Mesh Mesh
     {
         get => mesh;
@@ -48,7 +45,7 @@ public sealed class MeshRenderer : Behaviour
         return true;
     }
 
-    protected internal override void OnEnable() => RenderRegistry.Of(Runtime).Add(this);
+    protected internal override void OnEnable() => Runtime.Render.Renderers.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.Render.Renderers.Remove(this);
 }

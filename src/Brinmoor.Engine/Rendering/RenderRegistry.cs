@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Brinmoor.Engine;
 
 /// <summary>
@@ -8,55 +6,23 @@ namespace Brinmoor.Engine;
 /// </summary>
 public sealed class RenderRegistry
 {
-    static readonly ConditionalWeakTable<EngineRuntime, RenderRegistry> Registries = new();
-
-    readonly List<MeshRenderer> renderers = [];
-    readonly List<Camera> cameras = [];
-    readonly List<Light> lights = [];
-
-    public static RenderRegistry Of(EngineRuntime runtime) => Registries.GetValue(runtime, static _ => new RenderRegistry());
+    internal RenderRegistry()
+    {
+    }
 
     /// <summary>Drawable renderers in no particular order.</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public Registry<MeshRenderer> Renderers { get; } = new(keepsOrder: false);
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
-    public IReadOnlyList<Camera> Cameras => cameras;
+    public Registry<Camera> Cameras { get; } = new(keepsOrder: true);
 
     /// <summary>Enabled lights in the order they were enabled.</summary>
-    public IReadOnlyList<Light> Lights => lights;
+    public Registry<Light> Lights { get; } = new(keepsOrder: true);
 
     public RenderSettings Settings { get; } = new();
 
     /// <summary>The first enabled light, the sun of the scene.</summary>
-    public Light? MainLight => lights.Count > 0 ? lights[0] : null;
-
-    internal void Add(Camera camera) => cameras.Add(camera);
-
-    internal void Remove(Camera camera) => cameras.Remove(camera);
-
-    internal void Add(Light light) => lights.Add(light);
-
-    internal void Remove(Light light) => lights.Remove(light);
-
-    internal void Add(MeshRenderer renderer)
-    {
-        if (renderer.RegistryIndex >= 0)
-            return;
-        renderer.RegistryIndex = renderers.Count;
-        renderers.Add(renderer);
-    }
-
-    internal void Remove(MeshRenderer renderer)
-    {
-        var index = renderer.RegistryIndex;
-        if (index < 0 || index >= renderers.Count || renderers[index] != renderer)
-            return;
-        var last = renderers[^1];
-        renderers[index] = last;
-        last.RegistryIndex = index;
-        renderers.RemoveAt(renderers.Count - 1);
-        renderer.RegistryIndex = -1;
-    }
+    public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
 
     /// <summary>The nearest visible renderer on the ray, tested against each renderer's turned box.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -1)
@@ -64,7 +30,7 @@ public sealed class RenderRegistry
         hit = default;
         var best = maxDistance;
         MeshRenderer? found = null;
-        foreach (var r in renderers)
+        foreach (var r in Renderers)
         {
             if ((layerMask & (1 << r.GameObject.Layer)) == 0)
                 continue;

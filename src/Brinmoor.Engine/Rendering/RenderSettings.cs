@@ -25,6 +25,4 @@ public sealed class RenderSettings
     public float ShadowDistance { get; set; } = 120f;
 
     public float ShadowStrength { get; set; } = 0.7f;
-
-    public static RenderSettings Of(EngineRuntime runtime) => RenderRegistry.Of(runtime).Settings;
 }

@@ -17,9 +17,6 @@ public sealed class WorldText : Behaviour
     float fontSize = 1f;
     float outlineWidth;
 
-    [NonCloned]
-    internal int RegistryIndex = -1;
-
     /// <summary>The string drawn as written; '\n' starts a new line.</summary>
     public string Content
     {
@@ -75,7 +72,7 @@ public sealed class WorldText : Behaviour
             * Matrix4x4.CreateTranslation(Transform.Position);
     }
 
-    protected internal override void OnEnable() => WorldTextRegistry.Of(Runtime).Add(this);
+    protected internal override void OnEnable() => Runtime.WorldTexts.Add(this);
 
-    protected internal override void OnDisable() => WorldTextRegistry.Of(Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.WorldTexts.Remove(this);
 }

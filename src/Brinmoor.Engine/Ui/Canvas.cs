@@ -80,7 +80,7 @@ public sealed class Canvas : Behaviour
     /// <summary>The canvases that draw on their own, in draw order, laid out for the current screen.</summary>
     public static IReadOnlyList<Canvas> InDrawOrder(EngineRuntime runtime)
     {
-        var context = UiContext.For(runtime);
+        var context = runtime.Ui;
         context.Refresh();
         return context.DrawOrder;
     }
@@ -93,11 +93,11 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnEnable()
     {
-        UiContext.For(Runtime).Register(this);
+        Runtime.Ui.Register(this);
         FitToScreen(Runtime.Screen);
     }
 
-    protected internal override void OnDisable() => UiContext.For(Runtime).Unregister(this);
+    protected internal override void OnDisable() => Runtime.Ui.Unregister(this);
 
     Canvas? FindParentCanvas()
     {

@@ -3,14 +3,14 @@ using System.Numerics;
 namespace Brinmoor.Engine;
 
 /// <summary>
-/// Routes pointers to the interface once per frame, as an early stage of the runtime (after input is read,
+/// Routes pointers to the interface once per frame, early in the runtime's frame (after input is read,
 /// before Update): hit-tests every finger and the mouse against the canvases and sends press, release, click,
 /// enter, exit, drag and scroll to handler components. Press, click, drag and scroll go to the nearest object
 /// from the hit element up that handles them; enter and exit go to every object whose inside changed.
 /// The mouse (pointer -1) gets enter and exit while it just moves; a finger enters when it touches and exits
 /// when it lifts. A canvas installs the event system of its runtime when it is enabled.
 /// </summary>
-public sealed class EventSystem : IFrameStage
+public sealed class EventSystem
 {
     /// <summary>Presses on the same handler within this many seconds count as one multi-click.</summary>
     public const double MultiClickSeconds = 0.3;
@@ -32,17 +32,16 @@ public sealed class EventSystem : IFrameStage
     /// <summary>The event system of the runtime whose frame runs on this thread.</summary>
     public static EventSystem? Current => EngineRuntime.Current is { } r ? For(r) : null;
 
-    public static EventSystem? For(EngineRuntime runtime) => UiContext.For(runtime).EventSystem;
+    public static EventSystem? For(EngineRuntime runtime) => runtime.Ui.EventSystem;
 
-    /// <summary>The runtime's event system, added as an early stage on first use.</summary>
+    /// <summary>The runtime's event system, made on first use.</summary>
     public static EventSystem Install(EngineRuntime runtime)
     {
-        var context = UiContext.For(runtime);
+        var context = runtime.Ui;
         if (context.EventSystem is { } existing)
             return existing;
         var created = new EventSystem { runtime = runtime };
         context.EventSystem = created;
-        runtime.AddEarlyStage(created);
         return created;
     }
 
@@ -61,7 +60,7 @@ public sealed class EventSystem : IFrameStage
         return UiRaycaster.Raycast(Canvas.InDrawOrder(runtime), screenPosition);
     }
 
-    public void Run(EngineRuntime frameRuntime)
+    internal void Run(EngineRuntime frameRuntime)
     {
         runtime = frameRuntime;
         var drawOrder = Canvas.InDrawOrder(frameRuntime);

@@ -39,9 +39,9 @@ public abstract class LayoutGroup : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => UiContext.For(Runtime).Register(this);
+    protected internal override void OnEnable() => Runtime.Ui.Register(this);
 
-    protected internal override void OnDisable() => UiContext.For(Runtime).Unregister(this);
+    protected internal override void OnDisable() => Runtime.Ui.Unregister(this);
 
     /// <summary>Places the children now; the interface does this once per frame by itself.</summary>
     public void Arrange()

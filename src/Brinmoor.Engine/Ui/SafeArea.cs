@@ -9,9 +9,9 @@ namespace Brinmoor.Engine;
 /// </summary>
 public sealed class SafeArea : Behaviour
 {
-    protected internal override void OnEnable() => UiContext.For(Runtime).Register(this);
+    protected internal override void OnEnable() => Runtime.Ui.Register(this);
 
-    protected internal override void OnDisable() => UiContext.For(Runtime).Unregister(this);
+    protected internal override void OnDisable() => Runtime.Ui.Unregister(this);
 
     /// <summary>Fits the rectangle to the safe area; called by the interface once per frame before routing.</summary>
     internal void Apply(ScreenInfo screen)

@@ -1,23 +1,19 @@
-using System.Runtime.CompilerServices;
-
 namespace Brinmoor.Engine;
 
-/// <summary>Per-runtime bookkeeping of the interface: live canvases and safe areas, and the draw order.</summary>
+/// <summary>
+/// The interface of a runtime: live canvases, safe areas, layout groups and world anchors, the draw order, and
+/// the event system, made when the first canvas is enabled.
+/// </summary>
 internal sealed class UiContext
 {
-    static readonly ConditionalWeakTable<EngineRuntime, UiContext> Contexts = new();
-
     readonly EngineRuntime runtime;
     readonly List<Canvas> canvases = [];
     readonly List<Canvas> drawOrder = [];
     readonly List<SafeArea> safeAreas = [];
     readonly List<WorldAnchor> anchors = [];
     readonly List<LayoutGroup> layoutGroups = [];
-    bool anchorStageAdded;
 
-    UiContext(EngineRuntime runtime) => this.runtime = runtime;
-
-    public static UiContext For(EngineRuntime runtime) => Contexts.GetValue(runtime, static r => new UiContext(r));
+    public UiContext(EngineRuntime runtime) => this.runtime = runtime;
 
     /// <summary>Canvases that draw on their own, lowest sorting order first; valid after <see cref="Refresh"/>.</summary>
     public IReadOnlyList<Canvas> DrawOrder => drawOrder;
@@ -53,14 +49,14 @@ internal sealed class UiContext
     {
         if (!anchors.Contains(anchor))
             anchors.Add(anchor);
-        if (anchorStageAdded)
-            return;
-        anchorStageAdded = true;
-        runtime.AddLateStage(new WorldAnchorStage(this));
     }
 
     public void Unregister(WorldAnchor anchor) => anchors.Remove(anchor);
 
+    /// <summary>Hit-tests the pointers against the canvases and sends their events; nothing before the first canvas.</summary>
+    public void RoutePointers() => EventSystem?.Run(runtime);
+
+    /// <summary>Places every world-anchored element, after the late updates have moved what they follow.</summary>
     public void PlaceAnchors()
     {
         for (var i = 0; i < anchors.Count; i++)

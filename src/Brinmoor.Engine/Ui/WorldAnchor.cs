@@ -26,11 +26,11 @@ public sealed class WorldAnchor : Behaviour
     /// <summary>True while the point is behind the camera.</summary>
     public bool IsCulled { get; private set; }
 
-    protected internal override void OnEnable() => UiContext.For(Runtime).Register(this);
+    protected internal override void OnEnable() => Runtime.Ui.Register(this);
 
     protected internal override void OnDisable()
     {
-        UiContext.For(Runtime).Unregister(this);
+        Runtime.Ui.Unregister(this);
         IsCulled = false;
     }
 
@@ -53,10 +53,4 @@ public sealed class WorldAnchor : Behaviour
         if (position != rect.Position)
             rect.Position = position;
     }
-}
-
-/// <summary>Places every world-anchored element after the late updates.</summary>
-internal sealed class WorldAnchorStage(UiContext context) : IFrameStage
-{
-    public void Run(EngineRuntime runtime) => context.PlaceAnchors();
 }

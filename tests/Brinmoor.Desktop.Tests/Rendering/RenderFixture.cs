@@ -14,7 +14,7 @@ public sealed class RenderFixture : IDisposable
 
     public RenderFixture()
     {
-        var settings = RenderSettings.Of(Runtime);
+        var settings = Runtime.Render.Settings;
         settings.Fog = false;
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera = cameraObject.AddComponent<Camera>();
@@ -30,7 +30,7 @@ public sealed class RenderFixture : IDisposable
 
     public Light Sun { get; }
 
-    public RenderSettings Settings => RenderSettings.Of(Runtime);
+    public RenderSettings Settings => Runtime.Render.Settings;
 
     public SceneRenderer? Renderer { get; private set; }
 

@@ -26,7 +26,7 @@ public sealed class SampleSceneTests : IDisposable
     [Fact]
     public void Has_a_camera_a_sun_and_lit_models()
     {
-        var registry = RenderRegistry.Of(runner.Runtime);
+        var registry = runner.Runtime.Render;
         Assert.NotNull(Camera.Main(runner.Runtime));
         Assert.NotNull(registry.MainLight);
         Assert.True(registry.Renderers.Count > 50, $"only {registry.Renderers.Count} renderers");

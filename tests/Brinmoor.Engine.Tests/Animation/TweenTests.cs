@@ -87,7 +87,7 @@ public class TweenTests : IDisposable
         Assert.False(tween.IsActive);
         Assert.False(completed);
         Assert.Equal(1, killed);
-        Assert.Equal(0, AnimationStage.Of(runner.Runtime).TweenCount);
+        Assert.Equal(0, runner.Runtime.Animation.TweenCount);
     }
 
     [Theory]

@@ -48,7 +48,7 @@ public class GameObjectPoolTests : IDisposable
         var renderer = copy.GetComponentInChildren<MeshRenderer>()!;
         runner.Frame();
         pool.Return(copy);
-        Assert.DoesNotContain(renderer, RenderRegistry.Of(runner.Runtime).Renderers);
+        Assert.DoesNotContain(renderer, runner.Runtime.Render.Renderers);
         Assert.False(copy.ActiveInHierarchy);
         runner.Frames(3);
         pool.Take();
@@ -57,7 +57,7 @@ public class GameObjectPoolTests : IDisposable
         Assert.Equal(
             ["c.Awake", "c.OnEnable", "c.Start", "c.Update", "c.LateUpdate", "c.OnDisable", "c.OnEnable", "c.Update", "c.LateUpdate"],
             journal);
-        Assert.Contains(renderer, RenderRegistry.Of(runner.Runtime).Renderers);
+        Assert.Contains(renderer, runner.Runtime.Render.Renderers);
     }
 
     [Fact]

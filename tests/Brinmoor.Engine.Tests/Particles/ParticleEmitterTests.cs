@@ -296,7 +296,7 @@ public class ParticleEmitterTests : IDisposable
         go.SetActive(true);
         Assert.Equal(0, e.ParticleCount);
         Assert.True(e.IsEmitting);
-        Assert.Contains(e, ParticleRegistry.Of(runner.Runtime).Emitters);
+        Assert.Contains(e, runner.Runtime.Particles);
     }
 
     static void Near(float expected, float actual, float tolerance = 1e-3f) =>

@@ -9,7 +9,7 @@ public class MeshRendererTests : IDisposable
 
     public void Dispose() => runner.Dispose();
 
-    RenderRegistry Registry => RenderRegistry.Of(runner.Runtime);
+    RenderRegistry Registry => runner.Runtime.Render;
 
     MeshRenderer Box(Vector3 position, Vector3 scale, Vector3 euler = default, string name = "box")
     {
@@ -137,6 +137,5 @@ public class MeshRendererTests : IDisposable
         Assert.True(Vector3.Distance(-Vector3.UnitY, sun.Direction) < 1e-5f);
         sun.Enabled = false;
         Assert.Same(fill, Registry.MainLight);
-        Assert.Same(Registry.Settings, RenderSettings.Of(runner.Runtime));
     }
 }

@@ -32,7 +32,7 @@ public class ModelBuilderTests : IDisposable
         var b = ModelBuilder.ForTemplate("crane");
         b.Box(Vector3.Zero, Vector3.One, Color.Yellow);
         b.Group("boom", new Vector3(0f, 10f, 0f)).Box(new Vector3(0f, 0f, 5f), new Vector3(1f, 1f, 10f), Color.Yellow);
-        var registry = RenderRegistry.Of(runner.Runtime);
+        var registry = runner.Runtime.Render;
         Assert.Empty(registry.Renderers);
 
         var copy = EngineObject.Instantiate(b.Root.GameObject);
@@ -47,7 +47,7 @@ public class ModelBuilderTests : IDisposable
         var root = new GameObject("yard");
         var b = new ModelBuilder(root.Transform);
         b.Plane(Vector3.Zero, new Vector2(30f, 20f), Color.Gray);
-        Assert.Single(RenderRegistry.Of(runner.Runtime).Renderers);
+        Assert.Single(runner.Runtime.Render.Renderers);
         Assert.Equal(new Vector3(30f, 1f, 20f), root.Transform.GetChild(0).LocalScale);
     }
 

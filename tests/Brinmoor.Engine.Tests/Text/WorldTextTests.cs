@@ -12,7 +12,7 @@ public class WorldTextTests : IDisposable
 
     public void Dispose() => runner.Dispose();
 
-    WorldTextRegistry Registry => WorldTextRegistry.Of(runner.Runtime);
+    Registry<WorldText> Registry => runner.Runtime.WorldTexts;
 
     static WorldText Sign(string name = "sign", Vector3 position = default, Vector3 euler = default)
     {
@@ -38,27 +38,27 @@ public class WorldTextTests : IDisposable
         var a = Sign("a");
         var b = Sign("b");
         var template = GameObject.CreateTemplate("template").AddComponent<WorldText>();
-        Assert.True(new HashSet<WorldText> { a, b }.SetEquals(Registry.Texts));
-        Assert.DoesNotContain(template, Registry.Texts);
+        Assert.True(new HashSet<WorldText> { a, b }.SetEquals(Registry));
+        Assert.DoesNotContain(template, Registry);
 
         a.Enabled = false;
-        Assert.Equal([b], Registry.Texts);
+        Assert.Equal([b], Registry);
         Assert.False(a.Visible);
         a.Enabled = true;
         b.GameObject.SetActive(false);
-        Assert.Equal([a], Registry.Texts);
+        Assert.Equal([a], Registry);
         Assert.False(b.Visible);
 
         var parent = new GameObject("parent");
         a.Transform.SetParent(parent.Transform);
         parent.SetActive(false);
-        Assert.Empty(Registry.Texts);
+        Assert.Empty(Registry);
 
         parent.SetActive(true);
         b.GameObject.SetActive(true);
         EngineObject.Destroy(parent);
         runner.Frame();
-        Assert.Equal([b], Registry.Texts);
+        Assert.Equal([b], Registry);
     }
 
     [Fact]
@@ -75,9 +75,9 @@ public class WorldTextTests : IDisposable
                 on.Add(t);
             else
                 on.Remove(t);
-            Assert.Equal(on.Count, Registry.Texts.Count);
+            Assert.Equal(on.Count, Registry.Count);
         }
-        Assert.True(on.SetEquals(Registry.Texts));
+        Assert.True(on.SetEquals(Registry));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class WorldTextTests : IDisposable
 
         Assert.Equal(("Lane 2", FontAsset.Bold, 0.8f, Color.Yellow, WorldTextAlignment.Right, true, 0.05f),
             (copy.Content, copy.Font, copy.FontSize, copy.Color, copy.Alignment, copy.Billboard, copy.OutlineWidth));
-        Assert.Equal([copy], Registry.Texts);
+        Assert.Equal([copy], Registry);
     }
 
     [Theory]

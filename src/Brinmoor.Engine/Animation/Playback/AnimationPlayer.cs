@@ -33,8 +33,6 @@ public sealed class AnimationPlayer : Behaviour
     [NonCloned]
     AnimationClip? syncedDefault;
     [NonCloned]
-    AnimationStage? stage;
-    [NonCloned]
     int sessions;
     [NonCloned]
     int stamp;
@@ -261,15 +259,14 @@ public sealed class AnimationPlayer : Behaviour
 
     protected internal override void OnEnable()
     {
-        stage ??= AnimationStage.Of(Runtime);
-        stage.Add(this);
+        Runtime.Animation.Add(this);
         if (PlayAutomatically && Clip is not null)
             Play(Clip.Name);
     }
 
     protected internal override void OnDisable()
     {
-        stage?.Remove(this);
+        Runtime.Animation.Remove(this);
         Stop();
         if (ResetPoseOnDisable)
             ResetPose();

@@ -1,33 +1,17 @@
-using System.Runtime.CompilerServices;
-
 namespace Brinmoor.Engine;
 
 /// <summary>
-/// The frame stage that moves everything animated, once per frame after the routines and before LateUpdate: first tweens,
+/// The part of the frame that moves everything animated, after the routines and before LateUpdate: first tweens,
 /// then animation players (so a clip wins over a tween on the same property), then particle emitters
-/// (so they emit from where the animation left them). Added to a runtime by the first thing that needs it.
+/// (so they emit from where the animation left them).
 /// </summary>
-public sealed class AnimationStage : IFrameStage
+public sealed class AnimationStage
 {
-    static readonly ConditionalWeakTable<EngineRuntime, AnimationStage> Stages = new();
-
+    readonly EngineRuntime runtime;
     readonly MemberList<Tween> tweens = new();
     readonly MemberList<AnimationPlayer> players = new();
 
-    AnimationStage()
-    {
-    }
-
-    /// <summary>The stage of <paramref name="runtime"/>, added as an animation stage on first use.</summary>
-    public static AnimationStage Of(EngineRuntime runtime)
-    {
-        if (Stages.TryGetValue(runtime, out var stage))
-            return stage;
-        stage = new AnimationStage();
-        Stages.Add(runtime, stage);
-        runtime.AddAnimationStage(stage);
-        return stage;
-    }
+    internal AnimationStage(EngineRuntime runtime) => this.runtime = runtime;
 
     /// <summary>Tweens running or waiting out their delay.</summary>
     public int TweenCount => tweens.Count;
@@ -66,7 +50,7 @@ public sealed class AnimationStage : IFrameStage
     static bool Targets(Tween tween, EngineObject target) =>
         tween.Target == target || (target is GameObject go && tween.Target is Component c && c.GameObject == go);
 
-    public void Run(EngineRuntime runtime)
+    internal void RunTweens()
     {
         var time = runtime.Time;
         tweens.BeginWalk();
@@ -90,7 +74,11 @@ public sealed class AnimationStage : IFrameStage
         {
             tweens.EndWalk();
         }
+    }
 
+    internal void RunPlayers()
+    {
+        var time = runtime.Time;
         players.BeginWalk();
         try
         {
@@ -113,9 +101,12 @@ public sealed class AnimationStage : IFrameStage
         {
             players.EndWalk();
         }
+    }
 
-        // Simulation calls no game code, so the registry's list cannot change while it is walked.
-        var emitters = ParticleRegistry.Of(runtime).List;
+    internal void SimulateParticles(Registry<ParticleEmitter> emitters)
+    {
+        var time = runtime.Time;
+        // Simulation calls no game code, so the registry cannot change while it is walked.
         for (var i = 0; i < emitters.Count; i++)
         {
             var e = emitters[i];

@@ -1,13 +1,12 @@
 namespace Brinmoor.Engine;
 
 /// <summary>
-/// A value moving over time, run by the <see cref="AnimationStage"/> once per frame after LateUpdate.
+/// A value moving over time, run by the <see cref="AnimationStage"/> once per frame before LateUpdate.
 /// Start values are taken when the tween begins, after its delay. A tween whose target is destroyed is
 /// killed without completing. Settings return the tween, so they chain.
 /// </summary>
 public abstract class Tween
 {
-    readonly AnimationStage stage;
     Ease ease = Ease.OutQuad;
     AnimationCurve? easeCurve;
     float delayLeft;
@@ -23,8 +22,7 @@ public abstract class Tween
         var runtime = target?.RuntimeOrNull ?? EngineRuntime.Current
             ?? throw new InvalidOperationException("A tween needs a running engine runtime.");
         Runtime = runtime;
-        stage = AnimationStage.Of(runtime);
-        stage.Add(this);
+        runtime.Animation.Add(this);
         IsActive = true;
     }
 
@@ -223,7 +221,7 @@ public abstract class Tween
     Action? Deactivate()
     {
         IsActive = false;
-        stage.Remove(this);
+        Runtime.Animation.Remove(this);
         var killed = onKill;
         onKill = null;
         onComplete = null;

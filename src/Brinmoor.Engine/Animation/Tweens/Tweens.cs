@@ -83,7 +83,7 @@ public static class Tweens
     public static int Kill(EngineObject target, bool complete = false)
     {
         var runtime = target.RuntimeOrNull ?? EngineRuntime.Current;
-        return runtime is null ? 0 : AnimationStage.Of(runtime).KillTweensOf(target, complete);
+        return runtime is null ? 0 : runtime.Animation.KillTweensOf(target, complete);
     }
 
     static AnimatedProperty Require(EngineObject target, string property) =>

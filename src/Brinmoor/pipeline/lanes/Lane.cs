@@ -114,7 +114,7 @@ public sealed partial class Lane : Behaviour, IGameLane
         worldControls?.Create(this);
 
         if (tableHash != calculateTableHash())
-            TableDigestGuard.Mismatch(this);
+            Runtime.RunState<TableDigestGuard>().Mismatch(this);
     }
 
     protected override void Update()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Brinmoor.Engine;
 
 namespace Brinmoor.Pipeline;
@@ -7,23 +6,23 @@ namespace Brinmoor.Pipeline;
 /// What a lane does when its price tables do not match their stored digest. The first time in a run it
 /// sends the player to the first scene, as before; the game scene would meet the same tables again on its
 /// next start and the two scenes would load each other for ever, so any later start shows a plain error
-/// screen that names the lane and its content file instead.
+/// screen that names the lane and its content file instead. One guard per runtime, kept across scene loads.
 /// </summary>
-public static class TableDigestGuard
+public sealed class TableDigestGuard
 {
     public const int FirstSceneIndex = 0;
 
-    static readonly ConditionalWeakTable<EngineRuntime, Scene> ReloadRequestedFrom = new();
+    Scene? reloadRequestedFrom;
 
-    public static void Mismatch(Lane lane)
+    public void Mismatch(Lane lane)
     {
         var runtime = lane.Runtime;
         var scenes = runtime.Scenes;
         var current = scenes.ActiveScene;
-        if (ReloadRequestedFrom.TryGetValue(runtime, out var requestedFrom))
+        if (reloadRequestedFrom is not null)
         {
             // Other lanes of the scene that asked for the reload add nothing; the reload is on its way.
-            if (requestedFrom != current)
+            if (reloadRequestedFrom != current)
                 TableErrorScreen.Show(runtime, lane.index, lane.tableFile);
             return;
         }
@@ -32,7 +31,7 @@ public static class TableDigestGuard
             TableErrorScreen.Show(runtime, lane.index, lane.tableFile);
             return;
         }
-        ReloadRequestedFrom.AddOrUpdate(runtime, current);
+        reloadRequestedFrom = current;
         scenes.LoadScene(FirstSceneIndex);
     }
 }

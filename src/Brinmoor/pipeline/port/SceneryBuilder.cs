@@ -68,7 +68,7 @@ internal static class SceneryBuilder
         var light = sun.AddComponent<Light>();
         light.Color = s.sun;
         light.Intensity = s.sunIntensity;
-        var settings = RenderSettings.Of(sun.Runtime);
+        var settings = sun.Runtime.Render.Settings;
         settings.AmbientSky = s.ambientSky;
         settings.AmbientGround = s.ambientGround;
         settings.FogColor = s.fog;
