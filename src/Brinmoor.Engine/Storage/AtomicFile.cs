@@ -24,56 +24,41 @@ public static class AtomicFile
     }
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="contents"/>; once the target has been written before, the file handle is all it allocates.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> contents)
+    public static void Write(string path, ReadOnlySpan<byte> contents) => Write(path, contents, DiskFileLayer.Instance);
+
+    /// <summary>The same over another file layer: the order of its calls is what makes the replace survive a power cut.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> contents, IFileLayer layer)
     {
         var target = TargetOf(path);
         lock (target)
         {
-            var file = target.OpenTemporary();
+            var file = target.OpenTemporary(layer);
             try
             {
                 using (file)
                 {
-                    RandomAccess.Write(file, contents, fileOffset: 0);
-                    RandomAccess.FlushToDisk(file);
+                    file.Write(contents);
+                    file.FlushToDisk();
                 }
-                target.ReplaceWithTemporary();
+                target.ReplaceWithTemporary(layer);
             }
             catch
             {
-                target.RemoveTemporary();
+                target.RemoveTemporary(layer);
                 throw;
             }
-            target.SyncDirectory();
+            target.SyncDirectory(layer);
         }
     }
 
     /// <summary>Replaces <paramref name="path"/> with whatever <paramref name="write"/> puts into the stream.
-    /// If it throws, the target is left as it was and the temporary file is removed.</summary>
+    /// If it throws, the target is left as it was.</summary>
     public static void Write(string path, Action<Stream> write)
     {
         ArgumentNullException.ThrowIfNull(write);
-        var target = TargetOf(path);
-        lock (target)
-        {
-            var file = target.OpenTemporary();
-            try
-            {
-                using (var stream = new FileStream(file, FileAccess.Write))
-                {
-                    write(stream);
-                    stream.Flush(flushToDisk: true);
-                }
-                target.ReplaceWithTemporary();
-            }
-            catch
-            {
-                file.Dispose();
-                target.RemoveTemporary();
-                throw;
-            }
-            target.SyncDirectory();
-        }
+        using var buffer = new MemoryStream();
+        write(buffer);
+        Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
     static AtomicTarget TargetOf(string path)

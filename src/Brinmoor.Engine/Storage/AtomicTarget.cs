@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Microsoft.Win32.SafeHandles;
 
 namespace Brinmoor.Engine;
 
@@ -43,53 +42,32 @@ sealed class AtomicTarget
 
     /// <summary>Creates or empties the temporary. The first write of a run also removes temporaries an earlier,
     /// crashed run left; later ones cannot appear, as a failed write removes its own.</summary>
-    public SafeFileHandle OpenTemporary()
+    public IFileWriter OpenTemporary(IFileLayer layer)
     {
         if (!swept)
         {
-            Directory.CreateDirectory(directory);
-            RemoveStaleTemporaries();
+            layer.CreateDirectory(directory);
+            foreach (var stale in layer.Files(directory, TemporaryPrefix(name) + "*").ToList())
+                layer.TryDelete(stale);
             swept = true;
         }
         try
         {
-            return OpenForWriting();
+            return layer.Create(temporary);
         }
         catch (DirectoryNotFoundException)
         {
             // Someone removed the folder since the first write.
-            Directory.CreateDirectory(directory);
-            return OpenForWriting();
+            layer.CreateDirectory(directory);
+            return layer.Create(temporary);
         }
     }
 
-    public void ReplaceWithTemporary() => File.Move(temporary, path, overwrite: true);
+    public void ReplaceWithTemporary(IFileLayer layer) => layer.Replace(temporary, path);
 
-    public void RemoveTemporary() => TryDelete(temporary);
+    public void RemoveTemporary(IFileLayer layer) => layer.TryDelete(temporary);
 
-    public void SyncDirectory() => DirectorySync.Flush(directory);
-
-    SafeFileHandle OpenForWriting() => File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+    public void SyncDirectory(IFileLayer layer) => layer.SyncDirectory(directory);
 
     static string TemporaryPrefix(string fileName) => "." + fileName + TempMarker;
-
-    void RemoveStaleTemporaries()
-    {
-        foreach (var stale in Directory.EnumerateFiles(directory, TemporaryPrefix(name) + "*"))
-            TryDelete(stale);
-    }
-
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
 }

@@ -17,6 +17,7 @@ public sealed class PreferencesStore
     readonly object gate = new();
     readonly SortedList<string, PreferenceValue> values;
     readonly IWallClock clock;
+    readonly IFileLayer files;
 
     // Kept from one write to the next, so a steady autosave builds the file without new memory.
     readonly ArrayBufferWriter<byte> fileBytes = new();
@@ -24,10 +25,12 @@ public sealed class PreferencesStore
     bool changed;
     readonly SaveFailureLog failures;
 
-    public PreferencesStore(string filePath, IWallClock? clock = null)
+    /// <param name="files">Where writes go; the disk unless a test stands between.</param>
+    public PreferencesStore(string filePath, IWallClock? clock = null, IFileLayer? files = null)
     {
         FilePath = Path.GetFullPath(filePath);
         this.clock = clock ?? new SystemWallClock();
+        this.files = files ?? DiskFileLayer.Instance;
         values = Load();
         fileWriter = new Utf8JsonWriter(fileBytes, PreferencesFile.WriterOptions);
         failures = new SaveFailureLog(FilePath);
@@ -136,7 +139,7 @@ public sealed class PreferencesStore
                 fileBytes.ResetWrittenCount();
                 fileWriter.Reset();
                 PreferencesFile.Write(values, fileWriter);
-                AtomicFile.Write(FilePath, fileBytes.WrittenSpan);
+                AtomicFile.Write(FilePath, fileBytes.WrittenSpan, files);
                 changed = false;
                 failures.Succeeded();
                 return true;
