@@ -2,6 +2,7 @@ using Brinmoor.Desktop.Cli;
 
 namespace Brinmoor.Desktop.Tests.Hosting;
 
+[Collection(DataDirectoryCollection.Name)]
 public sealed class PortSimulationCommandTests : IDisposable
 {
     readonly StringWriter output = new();
