@@ -6,8 +6,8 @@ namespace Brinmoor.ContentGen;
 /// <summary>
 /// A simulated player of port 0: every second it earns what <see cref="IncomeModel"/> says, claims level-ups,
 /// and then buys for as long as it can pay: the next facility of a lane first when three minutes of
-/// income would cover it, otherwise whatever is cheapest. Goods are bought at the market price of
-/// the model. It records how long each facility took and how each next step compared with the income
+/// income would cover it, otherwise whatever is cheapest. Goods for a tier come from the port's free market
+/// slot, within its stock, at the market's price. It records how long each facility took and how each next step compared with the income
 /// of the moment it was offered.
 /// </summary>
 sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, ProgressionTable progression)
@@ -40,6 +40,12 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
 
     readonly Dictionary<(int, UnlockType), (double At, double LaneIncome)> facilityOffered = [];
     readonly HashSet<(int, int)> tierOffered = [];
+    readonly MarketModel market = new();
+    bool tierWaitsForGoods;
+
+    /// <summary>Market units the model bought, and the seconds in which a tier it could pay waited for stock.</summary>
+    public int UnitsBought => market.UnitsBought;
+    public int SecondsWaitedForGoods { get; private set; }
 
     public void Run()
     {
@@ -51,6 +57,8 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
             income = lanes.Select((u, i) => IncomeModel.LaneIncome(u, tables[i].tablePrices, World, containerValue)).Sum();
             money += income;
             exp += income;
+            market.Refill(now);
+            tierWaitsForGoods = false;
             var need = progression.baseExp * Math.Pow(progression.expPowFactor, level - 1);
             if (exp >= need)
             {
@@ -63,6 +71,8 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
                 money -= offer.Price;
                 offer.Buy();
             }
+            if (tierWaitsForGoods)
+                SecondsWaitedForGoods++;
             if (Finished())
             {
                 FinishedAt = now;
@@ -122,7 +132,12 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
                         Consider(track.PriceData(at).price, () => BuyStep(lane, type, kind));
                 }
                 if (TierUpgradable(lane, type))
-                    Consider(TierPrice(lane, type, tier + 1), () => BuyTier(lane, type));
+                {
+                    if (TierGoodsUnits(lane, type, tier + 1) is { } units)
+                        Consider(TierPrice(lane, type, tier + 1) + units * MarketMultiplier() * Design.GoodPrice(World), () => BuyTier(lane, type, units));
+                    else if (TierPrice(lane, type, tier + 1) <= money)
+                        tierWaitsForGoods = true;
+                }
             }
         }
         if (containerTier < containers.MaxTier(World))
@@ -135,10 +150,25 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
 
     double FacilityPrice(int lane, UnlockType type) => tables[lane].tablePrices[0].unlockPrices[World].datas[(int)type].price;
 
-    double TierPrice(int lane, UnlockType type, int tier)
+    PriceData TierPriceData(int lane, UnlockType type, int tier) => tables[lane].tablePrices[tier].unlockPrices[World].datas[(int)type];
+
+    double TierPrice(int lane, UnlockType type, int tier) => TierPriceData(lane, type, tier).price;
+
+    int? TierGoodsUnits(int lane, UnlockType type, int tier) => market.UnitsFor(TierPriceData(lane, type, tier).specialtyPrices[World], MarketMultiplier());
+
+    /// <summary>The market level of the game without prestige: 1, plus each owned lane's top tier and one more once it is full.</summary>
+    int MarketMultiplier()
     {
-        var price = tables[lane].tablePrices[tier].unlockPrices[World].datas[(int)type];
-        return price.price + price.specialtyPrices.Sum() * Design.GoodPrice(World);
+        var level = 1;
+        for (var i = 0; i < lanes.Length; i++)
+        {
+            if (!lanes[i].own)
+                continue;
+            var u = lanes[i];
+            var top = UnlockTypeExtensions.Types.Max(t => u.tierLevel(t));
+            level += top + (FullUpgraded(i, top) ? 1 : 0);
+        }
+        return level;
     }
 
     bool TierUpgradable(int lane, UnlockType type)
@@ -194,7 +224,7 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
         if (at < track.MaxLevel())
             Offers.Add(new("track", $"lane {lane} {type} {kind} tier {tier} step {at}", track.PriceData(at).price, PortIncome(), now));
         if (TierUpgradable(lane, type) && tierOffered.Add((lane, tier)))
-            Offers.Add(new("tier", $"lane {lane} tier {tier + 1}", TierPrice(lane, type, tier + 1), PortIncome(), now));
+            Offers.Add(new("tier", $"lane {lane} tier {tier + 1}", TierPrice(lane, type, tier + 1) + TierPriceData(lane, type, tier + 1).specialtyPrices[World] * Design.GoodPrice(World), PortIncome(), now));
     }
 
     void BuyLane(int lane)
@@ -223,8 +253,10 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
         OfferStep(lane, type, kind);
     }
 
-    void BuyTier(int lane, UnlockType type)
+    void BuyTier(int lane, UnlockType type, int units)
     {
+        market.Buy(units, MarketMultiplier(), now);
+        market.GoodsOwned -= TierPriceData(lane, type, lanes[lane].tierLevel(type) + 1).specialtyPrices[World];
         lanes[lane].TierUpgrade(type);
         var tier = lanes[lane].tierLevel(type);
         if (UnlockTypeExtensions.Types.All(t => lanes[lane].tierLevel(t) >= tier))

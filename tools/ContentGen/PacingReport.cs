@@ -51,8 +51,10 @@ static class PacingReport
         Line();
         Line("The model player earns every second and claims each level-up at once. It saves for the next facility of a");
         Line("lane when three minutes of income would cover it, and otherwise buys the cheapest thing on offer (track");
-        Line($"step, tier, next lane, container step) whenever it can pay. It buys goods at {N(Design.GoodPrice(0))} money each (port k:");
-        Line($"× {N(Design.PortGrowth)}^k): the market's `SpecialtyPrice` should be about that.");
+        Line("step, tier, next lane, container step) whenever it can pay. Goods for a tier come from the port's first");
+        Line($"market slot (the free one) within its stock: {MarketDesign.SlotMaxStack} units, {MarketDesign.AddingStock} more after each full {MarketDesign.CycleSeconds} s, a unit at");
+        Line($"{N(Design.GoodPrice(0))} money per good (port k: × {N(Design.PortGrowth)}^k) yielding the market level in goods (1, plus each");
+        Line("owned lane's top tier, plus one when that tier is full; no prestige). It opens no other slot and buys no goods for cash.");
         Line();
         Line("## Values");
         Line();
@@ -72,6 +74,7 @@ static class PacingReport
         Line($"- A facility tier: {N(Design.TierUpSeconds)} s of the lane's income at the end of the tier below, plus {Design.TierGoods(0, 1)} × (lane + 1) goods (tier 1) or {Design.TierGoods(0, 2)} × (lane + 1) (tier 2).");
         Line($"- Lane i (from 1): {N(Design.LaneUnlockSeconds)} s of the port's income once lane i − 1 is finished.");
         Line($"- A container step: {N(Design.ContainerSeconds)} s of the port's income where the step falls due.");
+        Line($"- Markets: {MarketDesign.Slots} slots per port, opening for {string.Join(", ", MarketDesign.SlotOpenCash)} cash; a trade multiplier of prestige level + 1; all goods at once for {MarketDesign.RapidBuyCash} cash.");
         Line($"- Prestige level p costs {N(Design.PrestigeSeconds)} s of the finished port's income × {Design.PrestigeGrowth}^p, plus 200 × (p + 1) goods; `maxPrestige` {progression.maxPrestige}.");
         Line($"- Levels: `baseExp` {N(progression.baseExp)}, `expPowFactor` {progression.expPowFactor}, `receiveMultiplier` {progression.receiveMultiplier}.");
         Line();
@@ -90,6 +93,7 @@ static class PacingReport
             Line($"- {kind} prices offered: {offers.Count}; the dearest against the port's income when offered: {worst.Name}, {N(worst.Price / worst.Income)} s; more than an hour: {over}.");
         }
         Line("  A lane is offered as soon as the one before it is bought but priced for when that one is finished.");
+        Line($"- Goods: {player.UnitsBought} market units bought; a tier the model could pay waited {T(player.SecondsWaitedForGoods)} in all for stock.");
         Line($"- Port complete (every lane at tier 2 fully upgraded, top container tier) after {T(player.FinishedAt)}, earning {N(player.FinalIncome)} per second, at player level {player.FinalLevel}.");
         Line();
         Line($"For the world map (not in these tables): port k's price at about an hour of port k − 1's finished income,");

@@ -56,6 +56,7 @@ public static class CommandLineApp
                 {
                     ScreenshotPath = options.ScreenshotPath,
                     ScreenshotFrames = options.Frames,
+                    OpenScreen = options.OpenScreen,
                 }),
             };
         }

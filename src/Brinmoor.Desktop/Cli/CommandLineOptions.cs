@@ -33,6 +33,9 @@ public sealed record CommandLineOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The screen to open once the game runs.</summary>
+    public string? OpenScreen { get; init; }
+
     /// <summary>Frames drawn before the screenshot is taken.</summary>
     public int Frames { get; init; }
 

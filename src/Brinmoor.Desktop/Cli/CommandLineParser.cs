@@ -2,6 +2,7 @@ using System.Globalization;
 using Brinmoor.Desktop.Hosting;
 using Brinmoor.Localization;
 using Brinmoor.Pipeline;
+using Brinmoor.Ui.Shell;
 
 namespace Brinmoor.Desktop.Cli;
 
@@ -34,7 +35,7 @@ public static class CommandLineParser
         return args.Count;
     }
 
-    static bool TakesValue(string argument) => argument is "--data-dir" or "--seconds" or "--step" or "--screenshot" or "--frames" or "--scene" or "--preset" or "--window" or "--language";
+    static bool TakesValue(string argument) => argument is "--data-dir" or "--seconds" or "--step" or "--screenshot" or "--frames" or "--scene" or "--preset" or "--window" or "--language" or "--open";
 
     static bool WantsHelp(IReadOnlyList<string> args, int end)
     {
@@ -60,6 +61,7 @@ public static class CommandLineParser
         double? seconds;
         double? step;
         string? screenshot;
+        string? open;
         int? frames;
 
         public string? ReadAll()
@@ -99,6 +101,8 @@ public static class CommandLineParser
                     return Text(name, inlineValue, out var size) ?? Size(size!, out window);
                 case "--language":
                     return Text(name, inlineValue, out var code) ?? LanguageCode(code!, out language);
+                case "--open":
+                    return Text(name, inlineValue, out open) ?? KnownScreen(open!);
                 case "--screenshot":
                     return Text(name, inlineValue, out screenshot) ?? PngName(screenshot!);
                 case "--seconds":
@@ -133,6 +137,7 @@ public static class CommandLineParser
                 Seconds = seconds ?? 0,
                 Step = step ?? CommandLineOptions.DefaultStep,
                 ScreenshotPath = screenshot,
+                OpenScreen = open,
                 Frames = frames ?? 0,
                 SaveArguments = end < args.Count ? args.Skip(end + 1).ToArray() : [],
             });
@@ -154,6 +159,10 @@ public static class CommandLineParser
                 return "--screenshot needs --frames N";
             if (end < args.Count && (headless || screenshot is not null || scene is not null))
                 return "save cannot be combined with --headless, --screenshot or --scene";
+            if (headless && open is not null)
+                return "--open cannot be combined with --headless: a screen needs the window";
+            if (end < args.Count && open is not null)
+                return "save cannot be combined with --open";
             if (headless && window is not null)
                 return "--window cannot be combined with --headless: there is no window";
             if (end < args.Count && (window is not null || language is not null))
@@ -165,6 +174,9 @@ public static class CommandLineParser
 
         static string? KnownPreset(string name) =>
             PortPresets.Names.Contains(name) ? null : $"--preset needs one of {string.Join(", ", PortPresets.Names)}, got '{name}'";
+
+        static string? KnownScreen(string name) =>
+            ScreenOpeners.IsKnown(name) ? null : $"--open needs one of {string.Join(", ", ScreenOpeners.Names)}, got '{name}'";
 
         static string? Size(string text, out WindowSize? size)
         {

@@ -85,6 +85,8 @@ public sealed class DesktopHost(WindowSettings settings)
             Raylib.BeginDrawing();
             drawing.Draw(runtime);
             drawn++;
+            if (run.OpenScreen is { } screen && drawn == HostRun.OpenAfterFrames)
+                Brinmoor.Ui.Shell.ScreenOpeners.Open(runtime, screen);
             if (run.ScreenshotPath is { } path && drawn >= run.ScreenshotFrames)
             {
                 var saved = ScreenCapture.SavePng(path);

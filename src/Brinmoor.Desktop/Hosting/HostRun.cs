@@ -7,4 +7,10 @@ public sealed record HostRun(string SceneName)
 
     /// <summary>Frames drawn before the screenshot; ignored without a screenshot path.</summary>
     public int ScreenshotFrames { get; init; }
+
+    /// <summary>A screen opened by name once the scene runs.</summary>
+    public string? OpenScreen { get; init; }
+
+    /// <summary>Frames drawn before the screen is opened, so the scene has started.</summary>
+    public const int OpenAfterFrames = 2;
 }

@@ -6,7 +6,7 @@ namespace Brinmoor.Tables;
 /// Checks content tables as they enter the game and mends what would break it: every problem is recorded
 /// as one line and replaced by a safe stand-in (an unaffordable price, a track that offers nothing).
 /// </summary>
-public sealed class ContentCheck
+public sealed partial class ContentCheck
 {
     readonly List<string> problems = [];
 

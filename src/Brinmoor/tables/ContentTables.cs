@@ -8,7 +8,7 @@ namespace Brinmoor.Tables;
 /// <summary>
 /// The read-only tables of the game, loaded once from content/tables: the lanes' price tables
 /// (lane0.json, lane1.json, ...), the container table (containers.json) and the manager's values
-/// (progression.json). Whatever cannot be read or does not pass the check is logged and replaced by
+/// (progression.json), the markets (market.json) and the shop pages (shop.json). Whatever cannot be read or does not pass the check is logged and replaced by
 /// a stand-in, so a damaged file never stops the game or damages a save.
 /// </summary>
 public sealed partial class ContentTables
@@ -16,11 +16,13 @@ public sealed partial class ContentTables
     public const string ContainersFile = "containers.json";
     public const string ProgressionFile = "progression.json";
 
-    ContentTables(IReadOnlyList<LanePriceTables> lanes, ContainerTable containers, ProgressionTable progression, IReadOnlyList<string> problems)
+    ContentTables(IReadOnlyList<LanePriceTables> lanes, ContainerTable containers, ProgressionTable progression, MarketTable market, ShopTable shop, IReadOnlyList<string> problems)
     {
         Lanes = lanes;
         Containers = containers;
         Progression = progression;
+        Market = market;
+        Shop = shop;
         Problems = problems;
     }
 
@@ -30,6 +32,10 @@ public sealed partial class ContentTables
     public ContainerTable Containers { get; }
 
     public ProgressionTable Progression { get; }
+
+    public MarketTable Market { get; }
+
+    public ShopTable Shop { get; }
 
     /// <summary>Every problem found on loading, as logged; empty for sound content.</summary>
     public IReadOnlyList<string> Problems { get; }
@@ -60,12 +66,16 @@ public sealed partial class ContentTables
         check.CheckContainers(ContainersFile, containers);
         var progression = Read(folder, ProgressionFile, FallbackTables.Progression, problems);
         check.CheckProgression(ProgressionFile, progression);
+        var market = Read(folder, MarketTable.File, static () => new MarketTable(), problems);
+        check.CheckMarket(MarketTable.File, market, progression.maxPrestige);
+        var shop = Read(folder, ShopTable.File, static () => new ShopTable(), problems);
+        check.CheckShop(ShopTable.File, shop);
 
         problems.AddRange(check.Problems);
         foreach (var problem in problems)
             Log.Error($"Content tables: {problem}");
         Log.Info($"Content tables: {lanes.Count} lanes, {containers.valueList.Count} container steps from {folder ?? "stand-ins"}, {problems.Count} problems");
-        return new ContentTables(lanes, containers, progression, problems);
+        return new ContentTables(lanes, containers, progression, market, shop, problems);
     }
 
     /// <summary>A gap in the numbering is a missing lane, not the end of the lanes.</summary>

@@ -76,6 +76,19 @@ public class CommandLineParserTests
         Assert.Null(options.Language);
     }
 
+    [Theory]
+    [InlineData("market")]
+    [InlineData("achievements")]
+    [InlineData("shop")]
+    [InlineData("collectshop")]
+    [InlineData("collection")]
+    public void Opens_a_known_screen_by_name_also_for_a_screenshot(string name)
+    {
+        var options = CommandLineParser.Parse(["--open", name, "--screenshot", "a.png", "--frames", "5"]).Options!;
+        Assert.Equal(name, options.OpenScreen);
+        Assert.Equal(CommandKind.Screenshot, options.Command);
+    }
+
     [Fact]
     public void The_step_defaults_to_sixty_frames_a_second() =>
         Assert.Equal(1.0 / 60.0, Valid("--headless", "--seconds", "1").Step);
@@ -154,6 +167,11 @@ public class CommandLineParserTests
     [InlineData("--language needs en, ko or zh, got 'zh_CN'", "--language=zh_CN")]
     [InlineData("--language needs a value", "--language")]
     [InlineData("save cannot be combined with --window or --language", "--language", "ko", "save", "decode")]
+    [InlineData("--open needs one of achievements, collection, collectshop, market, shop, got 'bank'", "--open", "bank")]
+    [InlineData("--open needs one of achievements, collection, collectshop, market, shop, got 'Market'", "--open=Market")]
+    [InlineData("--open needs a value", "--open", "--screenshot", "a.png", "--frames", "1")]
+    [InlineData("--open cannot be combined with --headless: a screen needs the window", "--headless", "--seconds", "1", "--open", "shop")]
+    [InlineData("save cannot be combined with --open", "--open", "shop", "save", "decode")]
     public void Explains_what_is_wrong(string expected, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

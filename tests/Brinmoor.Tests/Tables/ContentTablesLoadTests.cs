@@ -40,6 +40,8 @@ public sealed class ContentTablesLoadTests : IDisposable
         Write(ContentTables.LaneFile(0), JsonRecords.Serialize(sound));
         Write(ContentTables.LaneFile(2), "{ not json");
         Write(ContentTables.ContainersFile, JsonRecords.Serialize(FallbackTables.Containers()));
+        Write(MarketTable.File, File.ReadAllText(Path.Combine(ContentDirectory.Find()!, ContentDirectory.TablesFolder, MarketTable.File)));
+        Write(ShopTable.File, "{}");
         using var log = new CapturingLogSink();
 
         var loaded = ContentTables.Load(content);

@@ -5,7 +5,7 @@ using static Brinmoor.Desktop.Ui.Sprites.Shapes;
 namespace Brinmoor.Desktop.Ui.Sprites;
 
 /// <summary>
-/// The money coin, the premium gem and the three specialty goods, in colour; their names are the ones price
+/// The money coin, the premium gem and the four specialty goods, in colour; their names are the ones price
 /// texts embed as sprite tags. The "trade_" variants sit on a card for the market.
 /// </summary>
 internal static class CurrencySprites
@@ -22,6 +22,8 @@ internal static class CurrencySprites
         SpriteLibrary.Register("trade_dela", Size, Size, p => OnCard(p, "#FFF1DC", "#F2D3A8", Crate));
         SpriteLibrary.Register("trade_moroco", Size, Size, p => OnCard(p, "#FFE4E1", "#F4B9B1", Barrel));
         SpriteLibrary.Register("trade_alye", Size, Size, p => OnCard(p, "#F1E8FF", "#D6C2F5", Sack));
+        SpriteLibrary.Register("kora", Size, Size, Reel);
+        SpriteLibrary.Register("trade_kora", Size, Size, p => OnCard(p, "#DFF7F4", "#A9E3DB", Reel));
     }
 
     public static void Coin(SpritePainter p)
@@ -73,6 +75,20 @@ internal static class CurrencySprites
         p.Fill(Polygon(48, 10, 64, 30, 80, 10, 72, 30, 56, 30), Color.FromHex("#C7A6F5"));
         p.Fill(Box(44, 28, 40, 9, 4), Color.FromHex("#5B3A9A"));
         p.Fill(Line(46, 66, 40, 96, 6), Color.White.WithAlpha(0.3f));
+    }
+
+    /// <summary>A cable reel: two flanges round a drum wound with teal cable.</summary>
+    public static void Reel(SpritePainter p)
+    {
+        p.Fill(Box(14, 22, 100, 92, 16), Color.FromHex("#0F5E58"));
+        p.Fill(Box(28, 30, 72, 76, 8), Paint.Vertical("#4FD8C6", "#1E9C8E", 30, 106));
+        for (var y = 38; y < 100; y += 12)
+            p.Fill(Line(30, y, 98, y + 4, 4), Color.FromHex("#177F74").WithAlpha(0.8f));
+        p.Fill(Box(10, 14, 18, 100, 8), Paint.Vertical("#F3C66B", "#C98A2B", 14, 114));
+        p.Fill(Box(100, 14, 18, 100, 8), Paint.Vertical("#F3C66B", "#C98A2B", 14, 114));
+        p.Fill(Circle(19, 64, 5), Color.FromHex("#7A4E12"));
+        p.Fill(Circle(109, 64, 5), Color.FromHex("#7A4E12"));
+        p.Fill(Line(36, 34, 60, 34, 4), Color.White.WithAlpha(0.45f));
     }
 
     /// <summary>The good drawn smaller on a rounded card with a rim.</summary>

@@ -35,5 +35,6 @@ public static class SpriteLibrary
         CurrencySprites.Register();
         InterfaceIcons.Register();
         FacilityIcons.Register();
+        MarketSprites.Register();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brinmoor.Engine;
+using Brinmoor.Features;
 using Brinmoor.Localization;
 using Brinmoor.Pipeline;
 using Brinmoor.Presentation;
@@ -48,6 +49,7 @@ public static class GameScene
         game.clickFastSpeed = settings.clickFastSpeed;
         var screen = GameScreenBuilder.Build(game, port.Manager);
         WireScreens(screen, port);
+        FeatureScene.Build(screen, FeatureScene.LanesOf(port), port.Tables, new UiFactory(UiThemeFile.Shared), ScreensThemeFile.Shared);
         controllerObject.SetActive(true);
 
         AudioClipLibrary.IsInView = t => game.lanesRoot.Count > 0 && t.GetComponentInParent<Lane>(includeInactive: true) is { } lane && lane == (Lane)game.GetCurrentLane();

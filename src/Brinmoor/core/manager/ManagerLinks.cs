@@ -4,9 +4,10 @@ using Brinmoor.Services;
 namespace Brinmoor.Core;
 
 /// <summary>
-/// The manager's calls into the interface, analytics and progression features. Events go to the service
-/// hub; the other members do what the game does while that feature is absent: nothing shown, collectible
-/// buffs of 1, no achievement or market level reached. The features replace <see cref="Manager.Links"/> with their own.
+/// The manager's calls into the interface, analytics and progression features. Events go to the service hub; the
+/// interface members do what the game does while it is absent: nothing shown. The progression members ask the
+/// features of the running scene, and answer as if they were absent when none runs: collectible buffs of 1,
+/// no achievement or market level reached. The interface replaces <see cref="Manager.Links"/> with its own.
 /// </summary>
 public class ManagerLinks
 {
@@ -42,7 +43,7 @@ public class ManagerLinks
 
     public virtual bool CheckLaneCurrentTierFullUpgrade(int worldIdx, int laneIdx) => false;
 
-    public virtual int GetMarketLevel(int worldIdx) => 0;
+    public virtual int GetMarketLevel(int worldIdx) => Features.SpecialtyManager.Instance?.GetMarketLevel(worldIdx) ?? 0;
 
     public virtual void BuyCollectibleBox(int boxType) => Brinmoor.Engine.Log.Warning($"collectible box {boxType} bought before collectibles exist");
 

@@ -29,7 +29,7 @@ public sealed partial class SaveState
     public double moneyPerSec;
     public int cash;
 
-    /// <summary>Local time of creation in ticks; kept for older readers, never read.</summary>
+    /// <summary>Local time in ticks from which the collectibles shop restocks every 15 minutes; first the creation time.</summary>
     public long lastRefreshTime;
 
     /// <summary>Port 0's lanes from before ports existed; <see cref="migrate"/> moves them.</summary>
@@ -48,9 +48,6 @@ public sealed partial class SaveState
     public List<TutorialEvent> DoneTutorialEventList = [];
     public List<TierUpgradeButton.GaugeWithFilter> TierUpgradeRemainList = [];
 
-    const int TimePieceCount = 3;
-    const int TimePiecePrice = 80;
-
     public SaveState()
     {
         lastRefreshTime = Services.Clock.LocalNow.Ticks;
@@ -61,17 +58,8 @@ public sealed partial class SaveState
 
     void InitTimePiece()
     {
-        var random = Services.Random;
-        for (var i = 0; i < TimePieceCount; i++)
-        {
-            shopItemInfoList.Add(new ShopItemInfo
-            {
-                shopItemType = ShopItemType.Piece,
-                cashPrice = TimePiecePrice,
-                value1 = random.Range(0, 10),
-                value2 = random.Range(8, 16),
-            });
-        }
+        for (var i = 0; i < ProgressRepair.TimePieceCount; i++)
+            shopItemInfoList.Add(ProgressRepair.NewTimePiece(Services.Random));
     }
 
     void InitCollectibleList()
@@ -87,7 +75,7 @@ public sealed partial class SaveState
     public bool IsUnlockedPort(int port) =>
         port == 0 || (port > 0 && port < PortCount && worldUpgrades.Exists(w => w.worldNum == port && w.unlockWorld));
 
-    /// <summary>Repairs a loaded record: older layouts, lost money and the earlier single boosters.</summary>
+    /// <summary>Repairs a loaded record: older layouts, lost money, the earlier single boosters and impossible counts.</summary>
     public void migrate()
     {
         if (worldUpgrades is null || worldUpgrades.Count == 0)
@@ -109,5 +97,7 @@ public sealed partial class SaveState
             ShopBoost.boosterType = BoosterType.shop;
             BoosterList.Add(ShopBoost);
         }
+        InitCollectibleList();
+        ProgressRepair.Apply(this);
     }
 }

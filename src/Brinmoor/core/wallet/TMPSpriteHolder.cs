@@ -10,6 +10,7 @@ public static class TMPSpriteHolder
         "<sprite name=\"dela\">",
         "<sprite name=\"moro\">",
         "<sprite name=\"alye\">",
+        "<sprite name=\"kora\">",
     ];
 
     public static readonly IReadOnlyList<string> WorldSpecialtyCardList =
@@ -17,6 +18,7 @@ public static class TMPSpriteHolder
         "<sprite name=\"trade_dela\">",
         "<sprite name=\"trade_moroco\">",
         "<sprite name=\"trade_alye\">",
+        "<sprite name=\"trade_kora\">",
     ];
 
     /// <summary>The tag of one specialty good; a good without a sprite shows no tag.</summary>

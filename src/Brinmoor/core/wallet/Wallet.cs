@@ -78,7 +78,7 @@ public static class Wallet
     public static void PlusCash(int amount)
     {
         var record = SaveState.Instance;
-        record.cash += amount;
+        record.cash = SaturatingInt.Add(record.cash, amount);
         SaveState.Transient = record;
     }
 
@@ -101,7 +101,8 @@ public static class Wallet
     public static void PlusSpecialtyMoney(int amount, SpecialtyType type, string placement)
     {
         var record = SaveState.Instance;
-        record.GetSpecialtyMoneyInfo(type).amount += amount;
+        var info = record.GetSpecialtyMoneyInfo(type);
+        info.amount = SaturatingInt.Add(info.amount, amount);
         SaveState.Transient = record;
     }
 

@@ -40,7 +40,7 @@ public static class PortBuilder
         }
 
         var manager = CreateManager(tables, lanes, root.Transform);
-        return new Port(root, lanes, manager, containers, scenery);
+        return new Port(root, lanes, manager, containers, scenery) { Tables = tables };
     }
 
     /// <summary>The manager wakes last, when every lane is in place: it loads their records and begins them.</summary>
@@ -64,4 +64,8 @@ public static class PortBuilder
 }
 
 /// <summary>A built port: its root object and the parts the game scene and the tools reach for.</summary>
-public sealed record Port(GameObject Root, Lanes Lanes, Manager Manager, ContainerTemplates Containers, GameObject Scenery);
+public sealed record Port(GameObject Root, Lanes Lanes, Manager Manager, ContainerTemplates Containers, GameObject Scenery)
+{
+    /// <summary>The tables the port was built from; the game scene's features read their own from them.</summary>
+    public ContentTables? Tables { get; init; }
+}

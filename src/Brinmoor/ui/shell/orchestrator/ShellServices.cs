@@ -52,8 +52,12 @@ public class ShellServices
     /// <summary>Some achievement can be claimed now.</summary>
     public virtual bool AnyAchievements() => false;
 
-    /// <summary>The market's trade multiplier at a prestige level.</summary>
-    public virtual double PrestigeTradeMultiplier(int prestigeLevel) => 1.0;
+    /// <summary>The market's trade multiplier at a prestige level; 1 while no market runs.</summary>
+    public virtual double PrestigeTradeMultiplier(int prestigeLevel)
+    {
+        var multipliers = Features.SpecialtyManager.Instance?.prestigeMultipliers;
+        return multipliers is { Length: > 0 } ? multipliers[Math.Clamp(prestigeLevel, 0, multipliers.Length - 1)] : 1.0;
+    }
 
     static void Send(string name, params (string Key, object Value)[] parameters) =>
         Ad.Instance?.LogEvent(name, 0, MetricsParameters.Of(parameters), false);

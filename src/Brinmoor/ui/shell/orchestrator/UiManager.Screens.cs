@@ -86,6 +86,15 @@ public sealed partial class UiManager
             outgamePopup.ShowShopPanel();
     }
 
+    /// <summary>The menu button: the out-of-port popup on its achievement page.</summary>
+    public void ShowOutgamePopup()
+    {
+        if (outgamePopup is null)
+            Seam("out-of-port popup", nameof(ShowOutgamePopup));
+        else
+            outgamePopup.ShowAchievementPanel();
+    }
+
     public void ShowCollectiblePopup()
     {
         if (outgamePopup is null)

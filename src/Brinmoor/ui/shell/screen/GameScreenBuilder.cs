@@ -50,11 +50,12 @@ public static class GameScreenBuilder
         var (bannerColumn, adBanner, shopBanners) = ControlsBuilder.Banners(f, safe);
 
         var hud = HudBarBuilder.Build(f, safe);
+        var features = HudFeaturesBuilder.Build(f, hud);
         var layout = safe.GameObject.AddComponent<HudLayout>();
         layout.hudBar = hud.Bar;
         layout.levelCard = hud.LevelCard;
         layout.counters = hud.Counters;
-        layout.mapButton = hud.Map.RectTransform;
+        layout.mapButton = features.Buttons;
         layout.belowHud = [levelUp.RectTransform!, bannerColumn];
         layout.margin = s.margin;
         layout.gap = s.gap;
@@ -94,6 +95,10 @@ public static class GameScreenBuilder
         ui.shopBoostDisplayList = shopBanners;
         ui.worldMapAttention = hud.MapAttention;
         hud.Map.OnClick.AddListener(ui.ToggleWorldMap);
+        ui.outGameBtnAttention = features.MenuAttention;
+        features.Market.OnClick.AddListener(ui.ShowMarketPopoup);
+        features.Menu.OnClick.AddListener(ui.ShowOutgamePopup);
+        ui.SpecialtyTextTransforms = features.GoodCounters;
         ui.MoneyTextTransform = hud.Money;
         ui.CashTextTransform = hud.Cash;
         ui.loadingImage = loading;
@@ -106,6 +111,9 @@ public static class GameScreenBuilder
             ["LevelCard"] = hud.LevelCard,
             ["Counters"] = hud.Counters,
             ["MapButton"] = hud.Map.RectTransform!,
+            ["MarketButton"] = features.Market.RectTransform!,
+            ["MenuButton"] = features.Menu.RectTransform!,
+            ["Goods"] = features.Goods,
             ["LevelUpButton"] = levelUp.RectTransform!,
             ["Banners"] = bannerColumn,
             ["Left"] = left.RectTransform!,

@@ -28,7 +28,11 @@ public interface IOutgamePopup
 {
     void PreInit();
 
+    void ShowAchievementPanel();
+
     void ShowShopPanel();
+
+    void ShowCollectShopPanel();
 
     void ShowCollectiblePanel();
 
