@@ -8,6 +8,7 @@ public class PriceDataTests
     const string Dela = "<sprite name=\"dela\">";
     const string Moro = "<sprite name=\"moro\">";
     const string Alye = "<sprite name=\"alye\">";
+    const string Kora = "<sprite name=\"kora\">";
     const string DelaCard = "<sprite name=\"trade_dela\">";
     const string MoroCard = "<sprite name=\"trade_moroco\">";
 
@@ -112,8 +113,8 @@ public class PriceDataTests
         { 0, [3, 4], false, false, false, Dela + "3" + Moro + "4 " },
         { 0, [3, 4], false, true, true, DelaCard + "3\n" + MoroCard + "4 " },
         { 0, [1, 2, 3], false, false, false, Dela + "1" + Moro + "2 " + Alye + "3 " },
-        { 0, [0, 0, 0, 7], false, false, false, "7" },
-        { 0, [0, 0, 0, 7], false, false, true, "\n7" },
+        { 0, [0, 0, 0, 7], false, false, false, Kora + "7" },
+        { 0, [0, 0, 0, 7], false, false, true, "\n" + Kora + "7" },
         { 500, [2], false, false, false, Dela + "2" },
         { 100, [3], true, false, false, Coin + "100" + Dela + "3 " },
         { 100, [3], true, false, true, Coin + "100\n" + Dela + "3 " },
@@ -142,7 +143,9 @@ public class PriceDataTests
     [Theory]
     [InlineData(0, false, "<sprite name=\"dela\">")]
     [InlineData(2, true, "<sprite name=\"trade_alye\">")]
-    [InlineData(3, false, "")]
+    [InlineData(3, false, "<sprite name=\"kora\">")]
+    [InlineData(3, true, "<sprite name=\"trade_kora\">")]
+    [InlineData(4, false, "")]
     [InlineData(-1, true, "")]
     public void Sprite_tags_beyond_the_list_are_empty(int index, bool isCard, string expected)
     {

@@ -37,17 +37,21 @@ public sealed class SaveRoundTripTests : IDisposable
             unlockWorld = unlocked, laneUpgrades = lanes, prestigeLevel = ints[0], containerTier = ints[1], containerLevel = ints[2], moneyPerSec = rate,
         });
 
+    // Loading mends counts no play could make (see ProgressRepairTests), so the records drawn here hold
+    // none: no negative amounts, stock within its slot, piece offers of collectibles that exist.
+    static readonly Gen<int> Count = Gen.Int[0, int.MaxValue];
+
     static readonly Gen<ShopItemInfo> ShopItems =
-        Gen.Select(Gen.Enum<ShopItemType>(), Gen.Int.Array[6], Text, Gen.Bool, (type, ints, tag, ad) => new ShopItemInfo
+        Gen.Select(Gen.Int[-1, 9], Gen.Int.Array[6], Text, Gen.Bool, (collectible, ints, tag, ad) => new ShopItemInfo
         {
-            shopItemType = type, cashPrice = ints[0], value1 = ints[1], value2 = ints[2], index = ints[3], itemTag = tag, canAdReward = ad, adCooltime = ints[4],
+            shopItemType = ShopItemType.Piece, cashPrice = ints[0], value1 = collectible, value2 = ints[2], index = ints[3], itemTag = tag, canAdReward = ad, adCooltime = ints[4],
         });
 
     static readonly Gen<SpecialtyMarketInfo> Markets =
         Gen.Select(Gen.Int.Array[2], Gen.Bool,
-            Gen.Select(Gen.Enum<SpecialtyType>(), Gen.Bool, Gen.Int.Array[6], (type, open, ints) => new SpecialtyMarketSlotInfo
+            Gen.Select(Gen.Enum<SpecialtyType>(), Gen.Bool, Gen.Int.Array[6], Count, (type, open, ints, max) => new SpecialtyMarketSlotInfo
             {
-                type = type, isOpen = open, currentStack = ints[0], lastStackTime = ints[1], unlockCashPrice = ints[2], maxStack = ints[3], stackCycleTime = ints[4],
+                type = type, isOpen = open, currentStack = (int)((uint)ints[0] % ((uint)max + 1)), lastStackTime = ints[1], unlockCashPrice = ints[2], maxStack = max, stackCycleTime = ints[4],
             }).List[0, 3],
             (ints, active, slots) => new SpecialtyMarketInfo { worldIdx = ints[0], isActive = active, marketCycleTime = ints[1], slotList = slots });
 
@@ -60,10 +64,10 @@ public sealed class SaveRoundTripTests : IDisposable
             Gen.Select(Boosters.List[0, 3], Gen.Bool.Array[4], Gen.Int.Array[7], AnyFinite.Array[3], Gen.Long, Text, Lanes.Array[0, 2], Worlds.List[1, 3]),
             Gen.Select(
                 Gen.Select(Gen.Enum<AchieveType>(), Gen.Int, (t, l) => new AchievementInfo { achieveType = t, achieveLevel = l }).List[0, 2],
-                Gen.Select(Gen.Enum<CollectibleType>(), Gen.Int, (t, p) => new CollectibleInfo { collectibleType = t, collectiblePiece = p }).List[0, 10],
-                ShopItems.List[0, 3],
+                Gen.Select(Gen.Enum<CollectibleType>(), Count, (t, p) => new CollectibleInfo { collectibleType = t, collectiblePiece = p }).List[0, 10],
+                ShopItems.List[3, 3],
                 Gen.Select(Text, Gen.Int, (tag, time) => new ShopItemSaveInfo { itemTag = tag, lastUpdateTime = time }).List[0, 3],
-                Gen.Select(Gen.Enum<SpecialtyType>(), Gen.Int, (t, a) => new SpecialtyMoney { type = t, amount = a }).List[0, 4],
+                Gen.Select(Gen.Enum<SpecialtyType>(), Count, (t, a) => new SpecialtyMoney { type = t, amount = a }).List[0, 4],
                 Markets.List[0, 2],
                 Gen.Enum<TutorialEvent>().List[0, 4],
                 Gauges.List[0, 3]),
@@ -75,7 +79,7 @@ public sealed class SaveRoundTripTests : IDisposable
                 {
                     BoosterList = boosters,
                     AcceptedGDPR = flags[0], cinematicShown = flags[1], laneUIUnlocked = flags[2],
-                    sessionCount = ints[0], currentWorldNum = CurrentPort(worlds, ints[1]), maxMoneyFactor = ints[2], level = ints[3], cash = ints[4], adImpressionCount = ints[5],
+                    sessionCount = ints[0], currentWorldNum = CurrentPort(worlds, ints[1]), maxMoneyFactor = ints[2], level = ints[3], cash = Math.Max(0, ints[4]), adImpressionCount = ints[5],
                     exp = doubles[0], money = doubles[1], moneyPerSec = doubles[2],
                     lastRefreshTime = ticks,
                     upgrades = earlierLanes,

@@ -97,7 +97,6 @@ public sealed partial class SaveState
             ShopBoost.boosterType = BoosterType.shop;
             BoosterList.Add(ShopBoost);
         }
-        InitCollectibleList();
         ProgressRepair.Apply(this);
     }
 }
