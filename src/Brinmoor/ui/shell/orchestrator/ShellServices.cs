@@ -34,10 +34,10 @@ public class ShellServices
         Ad.LogMetricsEvent(name, MetricsParameters.Writable(parameters));
 
     /// <summary>The claim popup opened for a placement ("levelup", "offline_earning", ...).</summary>
-    public virtual void PopupShow(string placement) => Send("PopupShow", ("placement", placement));
+    public virtual void PopupShow(string placement) => PortEvents.PopupShow(placement);
 
     /// <summary>The claim popup closed: "rewarded", "normal" or "close" (declined).</summary>
-    public virtual void PopupClose(string placement, string mode) => Send("PopupClose", ("placement", placement), ("mode", mode));
+    public virtual void PopupClose(string placement, string mode) => PortEvents.PopupClose(placement, mode);
 
     /// <summary>A design event of the game-analytics service, such as "Tutorial:Hide".</summary>
     public virtual void DesignEvent(string name) => PortEvents.NewDesignEvent(name);
