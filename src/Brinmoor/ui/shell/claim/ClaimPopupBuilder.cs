@@ -47,7 +47,11 @@ public static class ClaimPopupBuilder
         f.SoftShadow(card);
 
         var header = Band(card, "Header", 0f, HeaderHeight);
-        UiFactory.Panel(header, t.colors.banner, t.colors.bannerTop, t.radii.card + 8f);
+        var radius = t.radii.card + 8f;
+        UiFactory.Panel(header, t.colors.banner, t.colors.bannerTop, radius);
+        // Squares off the header's lower corners, so it meets the card's body in a straight edge.
+        var edge = Band(header, "Edge", HeaderHeight - radius, radius);
+        UiFactory.Panel(edge, t.colors.banner, Color.Lerp(t.colors.banner, t.colors.bannerTop, radius / HeaderHeight), 0f);
         var titleRect = UiFactory.Element("Title", header);
         titleRect.Stretch(24f, 8f, 24f, 8f);
         var title = UiFactory.Label(titleRect, "", t.fontSizes.counter + 8f, Color.White);
