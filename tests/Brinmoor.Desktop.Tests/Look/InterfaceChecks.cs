@@ -41,7 +41,10 @@ static class InterfaceChecks
         return problems;
     }
 
-    /// <summary>Each element that leaves the window or covers another of the list.</summary>
+    /// <summary>
+    /// Each element that leaves the window or covers another of the list. Parts of one thing, named
+    /// "thing/part", may cover each other.
+    /// </summary>
     public static List<string> PlacementProblems(EngineRuntime runtime, IReadOnlyDictionary<string, RectTransform> elements)
     {
         var problems = new List<string>();
@@ -56,7 +59,7 @@ static class InterfaceChecks
         {
             for (var j = i + 1; j < shown.Count; j++)
             {
-                if (Overlap(shown[i].Screen, shown[j].Screen))
+                if (Group(shown[i].Key) != Group(shown[j].Key) && Overlaps(shown[i].Screen, shown[j].Screen))
                     problems.Add($"{shown[i].Key} at {Describe(shown[i].Screen)} overlaps {shown[j].Key} at {Describe(shown[j].Screen)}");
             }
         }
@@ -75,14 +78,16 @@ static class InterfaceChecks
     static bool Inside(Rect inner, Rect outer) =>
         inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
 
-    static bool Overlap(Rect a, Rect b) =>
+    static string Group(string name) => name.Split('/')[0];
+
+    public static bool Overlaps(Rect a, Rect b) =>
         a.X < b.XMax - Slack && b.X < a.XMax - Slack && a.Y < b.YMax - Slack && b.Y < a.YMax - Slack;
 
     static string PathOf(Transform t) => t.Parent is { } parent && parent.GetComponentInParent<Canvas>() is not null && parent.Parent is not null
         ? PathOf(parent) + "/" + t.GameObject.Name
         : t.GameObject.Name;
 
-    static string Describe(Rect r) => string.Create(CultureInfo.InvariantCulture, $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})");
+    public static string Describe(Rect r) => string.Create(CultureInfo.InvariantCulture, $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})");
 
     static string Say(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -41,22 +41,30 @@ public partial class UpgradeButton : Behaviour
     /// <summary>The cell's action, fired by a tap or by each repeat of a hold.</summary>
     public OnClick? onClick;
 
+    /// <summary>The cell's picture; an empty name shows none.</summary>
     public string Icon
     {
         set
         {
             foreach (var image in images)
-                image.Sprite = value;
+                ShowPicture(image, value);
         }
     }
 
+    /// <summary>The picture while the step cannot be bought; an empty name shows none.</summary>
     public string LockIcon
     {
         set
         {
             if (notBuyableImage is not null)
-                notBuyableImage.Sprite = value;
+                ShowPicture(notBuyableImage, value);
         }
+    }
+
+    static void ShowPicture(Image image, string sprite)
+    {
+        image.Sprite = sprite;
+        image.Enabled = sprite.Length > 0;
     }
 
     public string TitleKey
@@ -191,6 +199,8 @@ public partial class UpgradeButton : Behaviour
 
     public void SetEmpty()
     {
+        Icon = "";
+        LockIcon = "";
         _priceData = null;
         button.Interactable = false;
         SetAllDisabled();

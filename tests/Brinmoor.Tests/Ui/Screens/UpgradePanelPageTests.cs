@@ -86,6 +86,9 @@ public class UpgradePanelPageTests
         Assert.Equal(4, cells.Length);
         Assert.Equal(titles, cells.Take(titles.Length).Select(TitleKey));
         Assert.All(cells.Skip(titles.Length), c => Assert.Equal("empty", PanelFixture.LookOf(c)));
+        // An empty cell shows no picture at all, not a stand-in for a picture without a name.
+        Assert.All(cells.Skip(titles.Length), c => Assert.DoesNotContain(c.images.Append(c.notBuyableImage!), i => i.Enabled));
+        Assert.All(cells.Take(titles.Length), c => Assert.All(c.images, i => Assert.True(i.Enabled && i.Sprite!.Length > 0)));
         Assert.All(cells.Take(titles.Length), c => Assert.Equal("Lv.1", c.level!.Content));
     }
 

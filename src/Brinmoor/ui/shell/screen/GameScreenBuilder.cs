@@ -105,6 +105,12 @@ public static class GameScreenBuilder
         ui.popupStack = stack;
         ui.claimPopup = ClaimPopupBuilder.Build(f, popups, stack);
 
+        var spacing = unlockRoot.GameObject.AddComponent<WorldButtonSpacing>();
+        spacing.buttons = unlockRoot;
+        spacing.keepClear = [hud.Bar, speedUp.RectTransform!, left.RectTransform!, right.RectTransform!, levelUp.RectTransform!];
+        spacing.ui = ui;
+        spacing.gap = s.gap;
+
         var elements = new Dictionary<string, RectTransform>
         {
             ["HudBar"] = hud.Bar,
