@@ -30,6 +30,7 @@ public static class PortSimulationRun
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"jit-warm-up: {SettleCompiledCode():0} s"));
             using var simulation = PortSimulation.Start(PortPresets.FullPort, recordIncome: false);
+            using var sinks = RealSinks.Install();
             var runner = simulation.Runner;
             runner.Seconds(WarmUpSeconds);
             GC.Collect();

@@ -11,6 +11,8 @@ public static class CommandLineApp
     {
         if (PortCommands.TryRun(args, output, error, out var portExit))
             return portExit;
+        if (args.Count > 0 && args[0] == "config")
+            return ConfigCommand.Run([.. args.Skip(1)], output, error);
         var parsed = CommandLineParser.Parse(args);
         if (parsed.Options is not { } options)
         {
@@ -46,6 +48,7 @@ public static class CommandLineApp
         LanguageManager.RunLanguage = options.Language;
         using var preset = options.Preset is { } name ? PresetPlay.Start(name, options.DataDirectory) : null;
         using var fileLog = FileLog.Start();
+        using var services = ServiceStartup.Start();
         using var notifications = ReturnNotificationScope.For(options);
         try
         {

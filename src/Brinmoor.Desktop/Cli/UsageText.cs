@@ -34,6 +34,8 @@ public static class UsageText
                                   throwaway data directory, never the stored save; with
                                   --headless --seconds N it prints the port's income instead
           save ...                inspect or change the saved progress (brinmoor save --help)
+          config show             fetch the remote configuration once and print each key's
+                                  value and source (brinmoor config --help)
 
         Exit codes: 0 done, 1 the run failed, 2 the command line was not understood.
         """;

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text.Json;
 using Brinmoor.Engine;
 using Brinmoor.Platform;
 using Brinmoor.Services;
@@ -42,10 +44,20 @@ public sealed class EventRecorder : IEventJournal, IDisposable
     public IEnumerable<Entry> Named(string name) =>
         Entries.Where(e => e.Name == name && e.Service is JournalSocialPlatform.Service or JournalAppMetrics.Service);
 
-    public void Append(string service, string name, double? value, IReadOnlyDictionary<string, object>? parameters)
+    public void Append(string service, string name, double? value, IReadOnlyDictionary<string, object>? parameters, bool asTexts = false)
     {
+        var copy = parameters?.ToDictionary(p => p.Key, p => asTexts ? TextOf(p.Value) : p.Value) ?? [];
         lock (Entries)
-            Entries.Add(new Entry(service, name, value, parameters?.ToDictionary(p => p.Key, p => p.Value) ?? []));
+            Entries.Add(new Entry(service, name, value, copy));
+    }
+
+    /// <summary>The text the event file would keep for the value.</summary>
+    static string TextOf(object? value)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+            EventLineFormat.WriteText(writer, value);
+        return JsonDocument.Parse(buffer.WrittenMemory).RootElement.GetString()!;
     }
 
     public void AppendTexts(string service, string name, double? value, ReadOnlySpan<KeyValuePair<string, string>> parameters)

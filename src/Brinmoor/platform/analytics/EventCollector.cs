@@ -9,7 +9,7 @@ namespace Brinmoor.Platform;
 /// request bounded in time, a failed batch tried again a few times and then dropped with a warning. The
 /// backlog is bounded too, so a collector that is down costs memory up to that bound and no more.
 /// </summary>
-public sealed class EventCollector : IDisposable
+public sealed class EventCollector : IEventLineSink, IDisposable
 {
     public const int BatchSize = 100;
     public const int DefaultBacklog = 5000;

@@ -71,6 +71,33 @@ public static class EventLineFormat
         }
     }
 
+    /// <summary>The value's invariant text form as a JSON string; numbers are formatted in place, without a text object.</summary>
+    public static void WriteText(Utf8JsonWriter writer, object? value)
+    {
+        Span<byte> buffer = stackalloc byte[64];
+        switch (value)
+        {
+            case null:
+                writer.WriteStringValue(ReadOnlySpan<byte>.Empty);
+                break;
+            case string text:
+                writer.WriteStringValue(text);
+                break;
+            case bool flag:
+                writer.WriteStringValue(flag ? "True"u8 : "False"u8);
+                break;
+            case Enum named:
+                writer.WriteStringValue(named.ToString());
+                break;
+            case IUtf8SpanFormattable formattable when formattable.TryFormat(buffer, out var written, default, CultureInfo.InvariantCulture):
+                writer.WriteStringValue(buffer[..written]);
+                break;
+            default:
+                writer.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture));
+                break;
+        }
+    }
+
     static void WriteNumber(Utf8JsonWriter writer, double number)
     {
         if (double.IsFinite(number))

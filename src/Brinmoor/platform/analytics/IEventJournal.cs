@@ -6,8 +6,9 @@ namespace Brinmoor.Platform;
 /// </summary>
 public interface IEventJournal
 {
-    /// <summary>An entry whose parameters are boxed values (numbers, booleans, texts, enumeration values).</summary>
-    void Append(string service, string name, double? value, IReadOnlyDictionary<string, object>? parameters);
+    /// <summary>An entry whose parameters are boxed values (numbers, booleans, texts, enumeration values);
+    /// with <paramref name="asTexts"/> each value is kept as its invariant text form instead.</summary>
+    void Append(string service, string name, double? value, IReadOnlyDictionary<string, object>? parameters, bool asTexts = false);
 
     /// <summary>An entry whose parameters are already texts.</summary>
     void AppendTexts(string service, string name, double? value, ReadOnlySpan<KeyValuePair<string, string>> parameters);

@@ -6,7 +6,7 @@ public enum DependencyStatus
     UnavailableOther,
 }
 
-/// <summary>The mobile analytics service, whose events carry their parameters as texts.</summary>
+/// <summary>The mobile analytics service, whose events carry their parameters as texts (in the invariant culture).</summary>
 public interface IMobileAnalytics
 {
     /// <summary>Checks that the service can work here; the task ends on whatever thread the check ran.</summary>
@@ -14,5 +14,6 @@ public interface IMobileAnalytics
 
     void SetAnalyticsCollectionEnabled(bool enabled);
 
-    void LogEvent(string name, ReadOnlySpan<KeyValuePair<string, string>> parameters);
+    /// <summary>An event whose parameters the service turns into their invariant text forms.</summary>
+    void LogEvent(string name, IReadOnlyDictionary<string, object>? parameters);
 }

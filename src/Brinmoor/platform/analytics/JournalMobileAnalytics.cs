@@ -14,6 +14,6 @@ public sealed class JournalMobileAnalytics(IEventJournal journal) : IMobileAnaly
     public void SetAnalyticsCollectionEnabled(bool enabled) =>
         journal.AppendTexts(Service, "collection_enabled", null, [new("enabled", enabled ? "true" : "false")]);
 
-    public void LogEvent(string name, ReadOnlySpan<KeyValuePair<string, string>> parameters) =>
-        journal.AppendTexts(Service, name, null, parameters);
+    public void LogEvent(string name, IReadOnlyDictionary<string, object>? parameters) =>
+        journal.Append(Service, name, null, parameters, asTexts: true);
 }

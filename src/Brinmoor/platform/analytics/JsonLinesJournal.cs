@@ -25,13 +25,13 @@ public sealed class JsonLinesJournal : IEventJournal, IDisposable
 
     readonly Channel<PendingLine> queue;
     readonly IWallClock clock;
-    readonly EventCollector? collector;
+    readonly IEventLineSink? collector;
     readonly Task writer;
     FileStream? file;
     bool fileFailed;
     long dropped;
 
-    public JsonLinesJournal(string filePath, IWallClock? clock = null, EventCollector? collector = null, long maxBytes = DefaultMaxBytes, int capacity = DefaultCapacity)
+    public JsonLinesJournal(string filePath, IWallClock? clock = null, IEventLineSink? collector = null, long maxBytes = DefaultMaxBytes, int capacity = DefaultCapacity)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
@@ -48,7 +48,7 @@ public sealed class JsonLinesJournal : IEventJournal, IDisposable
     }
 
     /// <summary>A journal writing "events.jsonl" in the data directory.</summary>
-    public static JsonLinesJournal ForDataDirectory(IWallClock? clock = null, EventCollector? collector = null) =>
+    public static JsonLinesJournal ForDataDirectory(IWallClock? clock = null, IEventLineSink? collector = null) =>
         new(Path.Combine(DataDirectory.Locate(), DefaultFileName), clock, collector);
 
     public string FilePath { get; }
@@ -57,18 +57,18 @@ public sealed class JsonLinesJournal : IEventJournal, IDisposable
 
     public long MaxBytes { get; }
 
-    public void Append(string service, string name, double? value, IReadOnlyDictionary<string, object>? parameters)
+    public void Append(string service, string name, double? value, IReadOnlyDictionary<string, object>? parameters, bool asTexts = false)
     {
         var line = Begin(service, name, value);
         if (parameters is Dictionary<string, object> dictionary)
         {
             foreach (var (key, item) in dictionary)
-                WriteParameter(line, key, item);
+                WriteParameter(line, key, item, asTexts);
         }
         else if (parameters is not null)
         {
             foreach (var (key, item) in parameters)
-                WriteParameter(line, key, item);
+                WriteParameter(line, key, item, asTexts);
         }
         Enqueue(line);
     }
@@ -131,10 +131,13 @@ public sealed class JsonLinesJournal : IEventJournal, IDisposable
         return line;
     }
 
-    static void WriteParameter(LineBuilder line, string key, object? item)
+    static void WriteParameter(LineBuilder line, string key, object? item, bool asText)
     {
         line.Writer.WritePropertyName(key);
-        EventLineFormat.WriteValue(line.Writer, item);
+        if (asText)
+            EventLineFormat.WriteText(line.Writer, item);
+        else
+            EventLineFormat.WriteValue(line.Writer, item);
     }
 
     void Enqueue(LineBuilder line)

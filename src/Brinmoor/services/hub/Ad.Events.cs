@@ -6,9 +6,6 @@ namespace Brinmoor.Services;
 
 public sealed partial class Ad
 {
-    // Reused by every flush, so a steady stream of events builds its text parameters without new arrays.
-    KeyValuePair<string, string>[] textParameters = new KeyValuePair<string, string>[8];
-
     /// <summary>
     /// Queues the event for the social platform, the mobile analytics service and, with <paramref name="sendGA"/>,
     /// the game-analytics design event "Event:" + name. The queue is sent at once when the social platform is
@@ -24,8 +21,9 @@ public sealed partial class Ad
     /// <summary>A plain event: the mobile analytics service and the attribution service, no parameters, nothing queued.</summary>
     public void LogEvent2(string ev)
     {
-        Log.Info("LogEvent2=" + ev);
-        Services.MobileAnalytics.LogEvent(ev, []);
+        if (Log.Writes(LogLevel.Info))
+            Log.Info("LogEvent2=" + ev);
+        Services.MobileAnalytics.LogEvent(ev, null);
         Services.Attribution.SendEvent(ev, []);
     }
 
@@ -59,22 +57,11 @@ public sealed partial class Ad
 
     void Send(in LogEv ev)
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "FBLOG: {0}, value={1}", ev.name, ev.value));
+        if (Log.Writes(LogLevel.Info))
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "FBLOG: {0}, value={1}", ev.name, ev.value));
         Services.Social.LogAppEvent(ev.name, ev.value, ev.parameters ?? emptyParameters);
-        Services.MobileAnalytics.LogEvent(ev.name, TextParameters(ev.parameters));
+        Services.MobileAnalytics.LogEvent(ev.name, ev.parameters);
         if (ev.sendGA)
             PortEvents.NewDesignEvent("Event:" + ev.name, ev.value);
-    }
-
-    ReadOnlySpan<KeyValuePair<string, string>> TextParameters(IReadOnlyDictionary<string, object>? parameters)
-    {
-        if (parameters is null || parameters.Count == 0)
-            return [];
-        if (textParameters.Length < parameters.Count)
-            textParameters = new KeyValuePair<string, string>[parameters.Count];
-        var i = 0;
-        foreach (var (key, value) in parameters)
-            textParameters[i++] = new(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
-        return textParameters.AsSpan(0, i);
     }
 }

@@ -1,0 +1,67 @@
+using Brinmoor.Core;
+using Brinmoor.Engine;
+using Brinmoor.Platform;
+using Brinmoor.Services;
+
+namespace Brinmoor.Desktop.Cli;
+
+/// <summary>
+/// The outside services of a run: the event file (and the collector, when one is set) behind the service
+/// hub, and the remote configuration, fetched and activated before the first scene. With no configuration
+/// address there is nothing to wait for.
+/// </summary>
+public sealed class ServiceStartup : IDisposable
+{
+    /// <summary>The most the start waits for the remote configuration.</summary>
+    public static readonly TimeSpan FetchWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>A fetch younger than this is not asked again at start.</summary>
+    public static readonly TimeSpan StartCacheTime = TimeSpan.FromMinutes(1);
+
+    /// <summary>The most a quit waits for the last events to leave.</summary>
+    public static readonly TimeSpan LastFlush = TimeSpan.FromSeconds(1);
+
+    readonly OutsideServices previousServices;
+    readonly IRemoteConfig previousConfig;
+    readonly JsonLinesJournal journal;
+
+    ServiceStartup(OutsideServices previousServices, IRemoteConfig previousConfig, JsonLinesJournal journal)
+    {
+        this.previousServices = previousServices;
+        this.previousConfig = previousConfig;
+        this.journal = journal;
+    }
+
+    public static ServiceStartup Start()
+    {
+        var settings = ServiceSettings.Read();
+        var collector = settings.AnalyticsCollector is { } url ? new EventCollector(url, settings.AppMetricsKey) : null;
+        var journal = JsonLinesJournal.ForDataDirectory(collector: collector);
+        var startup = new ServiceStartup(Ad.Services, ABTest.Service, journal);
+        Ad.Services = OutsideServices.ForJournal(journal, settings);
+        var remote = HttpRemoteConfig.FromSettings(DataDirectory.Resolve());
+        ABTest.Use(remote);
+        FetchAndActivate(remote, StartCacheTime);
+        return startup;
+    }
+
+    /// <summary>Fetches within <see cref="FetchWait"/> and activates what there is then; a late answer waits for a later activation.</summary>
+    public static RemoteFetchResult? FetchAndActivate(HttpRemoteConfig remote, TimeSpan cacheTime)
+    {
+        if (!remote.HasAddress)
+            return RemoteFetchResult.NoAddress;
+        var fetch = remote.FetchAsync(cacheTime);
+        var answered = fetch.Wait(FetchWait);
+        if (!answered)
+            Log.Warning($"Remote configuration did not arrive within {FetchWait.TotalSeconds:0} s; starting with the values before it");
+        remote.ActivateFetched();
+        return answered ? fetch.Result : null;
+    }
+
+    public void Dispose()
+    {
+        journal.Close(LastFlush);
+        Ad.Services = previousServices;
+        ABTest.Use(previousConfig);
+    }
+}
