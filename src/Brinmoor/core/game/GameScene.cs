@@ -52,7 +52,9 @@ public static class GameScene
         FeatureScene.Build(screen, FeatureScene.LanesOf(port), port.Tables, new UiFactory(UiThemeFile.Shared), ScreensThemeFile.Shared);
         controllerObject.SetActive(true);
 
-        AudioClipLibrary.IsInView = t => game.lanesRoot.Count > 0 && t.GetComponentInParent<Lane>(includeInactive: true) is { } lane && lane == (Lane)game.GetCurrentLane();
+        // Once this scene's controller is gone (a test's runtime closed, say) no lane is out of view any more.
+        AudioClipLibrary.IsInView = t => game.IsDestroyed
+            || (game.lanesRoot.Count > 0 && t.GetComponentInParent<Lane>(includeInactive: true) is { } lane && lane == (Lane)game.GetCurrentLane());
         return new Built(game, port, screen, camera, language);
     }
 
