@@ -28,8 +28,10 @@ public static class UsageText
                                   draw N frames in the window, save the last one to FILE (.png)
                                   and exit
           --open NAME             open the screen NAME once the game runs (achievements,
-                                  collection, collectshop, market or shop); with
-                                  --screenshot the picture shows it
+                                  collection, collectshop, market, shop, or a claim to look
+                                  at that pays nothing: claim-levelup, claim-offline,
+                                  claim-reward, claim-cash); with --screenshot the picture
+                                  shows it
           --preset NAME           play a preset port (fresh, full-port or full-port-tier0) in a
                                   throwaway data directory, never the stored save; with
                                   --headless --seconds N it prints the port's income instead

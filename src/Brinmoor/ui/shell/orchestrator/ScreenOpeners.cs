@@ -15,6 +15,10 @@ public static class ScreenOpeners
         ["shop"] = ui => ui.ShowShopPopup(),
         ["collectshop"] = ui => ui.outgamePopup?.ShowCollectShopPanel(),
         ["collection"] = ui => ui.ShowCollectiblePopup(),
+        ["claim-levelup"] = ui => ui.PreviewClaim(PopupPlacement.LevelUp),
+        ["claim-offline"] = ui => ui.PreviewClaim(PopupPlacement.OfflineEarning),
+        ["claim-reward"] = ui => ui.PreviewClaim(PopupPlacement.FloatingAd),
+        ["claim-cash"] = ui => ui.PreviewClaim(PopupPlacement.AdContainerCash),
     };
 
     public static IEnumerable<string> Names => Openers.Keys;
