@@ -7,7 +7,7 @@ using Brinmoor.Ui.Shell;
 
 namespace Brinmoor.Features;
 
-/// <summary>The progression features of the game scene: the markets with their screens, mounted on the game screen.</summary>
+/// <summary>The progression features of the game scene: the markets and the collectibles with their screens, mounted on the game screen.</summary>
 public static class FeatureScene
 {
     public static void Build(GameScreen screen, IReadOnlyList<IProgressLane> lanes, ContentTables? tables, UiFactory f, ScreensTheme look)
@@ -29,6 +29,13 @@ public static class FeatureScene
         markets.slotPositions = popup;
         ui.marketPopup = popup;
         ui.marketNoticePopup = MarketScreenBuilder.Notice(f, screen.PopupRoot, stack);
+
+        var collectibles = holder.AddComponent<CollectibleManager>();
+        collectibles.collectibleImages = CollectibleScreensBuilder.Icons;
+        collectibles.collectibleImageUnknown = CollectibleScreensBuilder.Unknown;
+        var summary = CollectibleScreensBuilder.Summary(f, look, screen.PopupRoot, stack);
+        var opening = CollectibleScreensBuilder.Opening(f, look, screen.PopupRoot, stack);
+        collectibles.boxScreens = new BoxScreens(opening, summary, null);
         holder.SetActive(true);
     }
 

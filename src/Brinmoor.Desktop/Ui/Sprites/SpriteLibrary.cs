@@ -36,5 +36,6 @@ public static class SpriteLibrary
         InterfaceIcons.Register();
         FacilityIcons.Register();
         MarketSprites.Register();
+        CollectibleSprites.Register();
     }
 }

@@ -129,7 +129,8 @@ public sealed partial class Manager : Behaviour, IMoneyPurse
         {
             var helper = MoneyMultiplierHelper.Instance;
             helper.UpdateBooster();
-            moneyMultiplier = helper.GetMultiplier();
+            // The first collectible's idle-income bonus applies once, beside the boosters.
+            moneyMultiplier = helper.GetMultiplier() * Links.GetCollectibleBuff(CollectibleType.collectible0);
             yield return OneSecond;
         }
     }

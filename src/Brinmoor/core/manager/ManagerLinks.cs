@@ -39,15 +39,27 @@ public class ManagerLinks
     {
     }
 
-    public virtual float GetCollectibleBuff(CollectibleType type) => 1f;
+    public virtual float GetCollectibleBuff(CollectibleType type) => Features.CollectibleManager.Instance?.GetCollectibleBuff(type) ?? 1f;
 
     public virtual bool CheckLaneCurrentTierFullUpgrade(int worldIdx, int laneIdx) => false;
 
     public virtual int GetMarketLevel(int worldIdx) => Features.SpecialtyManager.Instance?.GetMarketLevel(worldIdx) ?? 0;
 
-    public virtual void BuyCollectibleBox(int boxType) => Brinmoor.Engine.Log.Warning($"collectible box {boxType} bought before collectibles exist");
+    public virtual void BuyCollectibleBox(int boxType)
+    {
+        if (Features.CollectibleManager.Instance is { } collectibles)
+            collectibles.BuyCollectibleBox(boxType);
+        else
+            Brinmoor.Engine.Log.Warning($"collectible box {boxType} bought before collectibles exist");
+    }
 
-    public virtual void AddCollectiblePiece(int collectible, int count) => Brinmoor.Engine.Log.Warning($"collectible piece {collectible} bought before collectibles exist");
+    public virtual void AddCollectiblePiece(int collectible, int count)
+    {
+        if (Features.CollectibleManager.Instance is { } collectibles)
+            collectibles.AddCollectiblePiece(collectible, count);
+        else
+            Brinmoor.Engine.Log.Warning($"collectible piece {collectible} bought before collectibles exist");
+    }
 
     public virtual void SoldOutTimePiece(int index)
     {

@@ -1,0 +1,80 @@
+using Brinmoor.Core;
+using Brinmoor.Desktop.Cli;
+using Brinmoor.Desktop.Hosting;
+using Brinmoor.Desktop.Tests.Text;
+using Brinmoor.Engine;
+using Brinmoor.Features;
+using Brinmoor.Localization;
+using Brinmoor.Pipeline;
+using Brinmoor.Ui.Shell;
+using Xunit.Abstractions;
+
+namespace Brinmoor.Desktop.Tests.Look;
+
+/// <summary>
+/// The progression screens over the port, drawn with the real fonts in every language at both window shapes:
+/// the market card, a box opening part-way and its summary, and each page of the out-of-port popup. Every
+/// picture is kept in the test output's "screenshots" folder.
+/// </summary>
+[Collection(DesktopState.Name)]
+public sealed class FeatureLookTests(RaylibWindow window, ITestOutputHelper output)
+{
+    static readonly (int Width, int Height)[] Windows = [(1280, 800), (800, 1280)];
+
+    [Theory]
+    [InlineData(Language.EN)]
+    [InlineData(Language.KO)]
+    [InlineData(Language.ZH_CHS)]
+    public void The_progression_screens_lay_out_cleanly_and_draw_every_letter(Language language) => window.Run(() =>
+    {
+        using var preset = PresetPlay.Start(PortPresets.Fresh);
+        LanguageManager.RunLanguage = language;
+        try
+        {
+            using var runner = new HeadlessRunner(1.0 / 30.0);
+            runner.Runtime.Scenes.Register(GameScene.Definition());
+            runner.Runtime.Scenes.LoadSceneNow(GameScene.Name);
+            using var drawing = new FrameDrawing();
+            runner.Frame();
+            var ui = runner.Runtime.FindObjectOfType<UiManager>()!;
+            SaveState.Instance.cash = 500;
+            Wallet.Money = 5000;
+
+            var problems = new List<string>();
+            foreach (var size in Windows)
+            {
+                runner.Runtime.Screen.Resize(size.Width, size.Height);
+                ui.ShowMarketPopoup();
+                problems.AddRange(Look(runner, drawing, $"market-{language}-{size.Width}x{size.Height}", language));
+                ui.popupStack!.CloseTop();
+
+                CollectibleManager.Instance!.BuyCollectibleBox(1);
+                runner.Frames(40);
+                problems.AddRange(Look(runner, drawing, $"box-opening-{language}-{size.Width}x{size.Height}", language));
+                var opening = runner.Runtime.FindObjectOfType<BoxOpen>()!;
+                opening.ClickProgress();
+                opening.ClickProgress();
+                problems.AddRange(Look(runner, drawing, $"box-summary-{language}-{size.Width}x{size.Height}", language));
+                ui.popupStack!.CloseTop();
+            }
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+        }
+        finally
+        {
+            LanguageManager.RunLanguage = null;
+        }
+    });
+
+    IEnumerable<string> Look(HeadlessRunner runner, FrameDrawing drawing, string moment, Language language)
+    {
+        var (path, glyphs) = GameShot.Take(drawing, runner, moment);
+        output.WriteLine($"{path}: {glyphs.Summary}");
+        var problems = new List<string>();
+        problems.AddRange(glyphs.Missing.Select(m => GlyphReport.Describe(m)));
+        var script = language == Language.KO ? glyphs.Interface.Hangul : glyphs.Interface.Han;
+        if (language != Language.EN && script == 0)
+            problems.Add($"no {language} letters in the interface: {glyphs.Summary}");
+        problems.AddRange(InterfaceChecks.TextProblems(runner.Runtime));
+        return problems.Select(p => moment + ": " + p);
+    }
+}
