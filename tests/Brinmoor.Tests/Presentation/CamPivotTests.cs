@@ -72,6 +72,34 @@ public class CamPivotTests : IDisposable
         Assert.Equal(-40f, Signed, 3);
     }
 
+    [Theory]
+    [InlineData(290f, 245f, 315f, 290f)]
+    [InlineData(280f, 245f, 315f, 280f)]
+    [InlineData(320f, 245f, 315f, 315f)]
+    [InlineData(200f, 245f, 315f, 245f)]
+    [InlineData(10f, 245f, 315f, 315f)]
+    [InlineData(350f, -40f, 40f, -10f)]
+    [InlineData(10f, -40f, 40f, 10f)]
+    [InlineData(300f, -40f, 40f, -40f)]
+    [InlineData(60f, -40f, 40f, 40f)]
+    public void An_angle_read_back_is_clamped_to_limits_anywhere_on_the_circle(float angle, float min, float max, float clamped)
+    {
+        Assert.Equal(clamped, CamPivot.ClampAngle(angle, min, max), 3);
+    }
+
+    [Fact]
+    public void A_view_authored_at_280_degrees_turns_from_where_it_is()
+    {
+        pivot.yMin = 245;
+        pivot.yMax = 315;
+        pivot.Rotation = 280;
+        Touch(0, 600);
+        runner.Input.Touch(1, new Vector2(900, 100));
+        Touch(0, 700);
+
+        Assert.Equal(290f, pivot.Rotation, 3);
+    }
+
     [Fact]
     public void A_gesture_begun_over_the_interface_never_turns_until_a_new_one_begins_off_it()
     {

@@ -70,11 +70,15 @@ public sealed class CamPivot : Behaviour
         lastInput = position;
     }
 
-    /// <summary>Clamps an angle read back in [0, 360) to limits that may straddle zero.</summary>
-    static float ClampAngle(float angle, float min, float max)
+    /// <summary>
+    /// Clamps an angle read back in [0, 360) to limits anywhere on the circle (the port's view turns about
+    /// 280°): the angle is first taken the short way round from the middle of the limits.
+    /// </summary>
+    public static float ClampAngle(float angle, float min, float max)
     {
-        var signed = angle > 180f ? angle - 360f : angle;
-        return Math.Clamp(signed, min, max);
+        var middle = (min + max) / 2f;
+        var fromMiddle = ((angle - middle) % 360f + 540f) % 360f - 180f;
+        return Math.Clamp(middle + fromMiddle, min, max);
     }
 
     bool AnyOverInterface()
