@@ -166,6 +166,37 @@ public sealed class ClaimPopupTests : IDisposable
     }
 
     [Fact]
+    public void Without_the_reward_gate_the_ad_button_shows_the_loading_notice_for_a_second()
+    {
+        EngineObject.DestroyImmediate(Ad.Instance!.GameObject);
+        Show(PopupClaimStyle.Claim, PopupClaimStyle.WatchAd);
+        player.Click(AdButton);
+        Assert.True(Popup.AdLoadingObject!.ActiveSelf);
+        Assert.Empty(claims);
+        f.Runner.Seconds(1.2);
+        Assert.False(Popup.AdLoadingObject.ActiveSelf);
+        Assert.True(Popup.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("claim-levelup", PopupPlacement.LevelUp)]
+    [InlineData("claim-offline", PopupPlacement.OfflineEarning)]
+    [InlineData("claim-reward", PopupPlacement.FloatingAd)]
+    [InlineData("claim-cash", PopupPlacement.AdContainerCash)]
+    public void A_claim_opened_to_look_at_pays_nothing(string name, PopupPlacement placement)
+    {
+        var (money, cash, level) = (f.Manager.money, SaveState.Instance.cash, f.Manager.level);
+        Assert.True(ScreenOpeners.Open(f.Runner.Runtime, name));
+        f.Runner.Frame();
+        Assert.Equal(placement, Popup.placement);
+        Assert.True(Popup.Money >= UiManager.MinimumClaim);
+        player.Click(AdButton);
+        f.Runner.Frames(3);
+        Assert.False(Popup.IsOpen);
+        Assert.Equal((money, cash, level), (f.Manager.money, SaveState.Instance.cash, f.Manager.level));
+    }
+
+    [Fact]
     public void A_second_request_while_open_is_dropped()
     {
         Show(PopupClaimStyle.Claim, PopupClaimStyle.WatchAd);
