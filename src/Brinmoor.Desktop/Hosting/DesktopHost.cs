@@ -63,7 +63,7 @@ public sealed class DesktopHost(WindowSettings settings)
             InputSource = new RaylibInputSource(),
             IsDrawn = true,
         };
-        runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        WindowPixels.Follow(runtime.Screen);
         SceneCatalog.RegisterAll(runtime.Scenes);
         return runtime;
     }
@@ -80,8 +80,7 @@ public sealed class DesktopHost(WindowSettings settings)
             FollowWindow(runtime);
             drawing.BeginFrame();
             runtime.Step(fixedStep > 0 ? fixedStep : delta);
-            if (FullscreenShortcut.IsPressed(runtime.Input))
-                Raylib.ToggleBorderlessWindowed();
+            FullscreenShortcut.Apply(runtime.Input);
             Raylib.BeginDrawing();
             drawing.Draw(runtime);
             drawn++;
@@ -111,8 +110,7 @@ public sealed class DesktopHost(WindowSettings settings)
 
     static void FollowWindow(EngineRuntime runtime)
     {
-        if (Raylib.IsWindowResized())
-            runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        WindowPixels.Follow(runtime.Screen);
         runtime.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
     }
 }

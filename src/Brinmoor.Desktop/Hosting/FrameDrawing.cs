@@ -8,7 +8,8 @@ namespace Brinmoor.Desktop.Hosting;
 
 /// <summary>
 /// What one drawn frame shows, back to front: the lit 3D scene with its world texts, its particles, then the interface over it. Owns the
-/// renderers and the fonts; make it once the window is open and dispose it before the window closes.
+/// renderers and the fonts; make it once the window is open and dispose it before the window closes. Everything
+/// is drawn over the runtime's screen, which must be the size of the target in pixels.
 /// </summary>
 public sealed class FrameDrawing : IDisposable
 {
@@ -33,7 +34,8 @@ public sealed class FrameDrawing : IDisposable
     {
         scene.Draw(runtime);
         worldTexts.Draw(runtime);
-        ParticleDrawing.Draw(runtime);
+        using (PixelSpace.Begin(runtime.Screen.Width, runtime.Screen.Height))
+            ParticleDrawing.Draw(runtime);
         ui.Draw(runtime);
     }
 

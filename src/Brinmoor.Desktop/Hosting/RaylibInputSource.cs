@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brinmoor.Engine;
 using Raylib_cs;
 using RaylibMouse = Raylib_cs.MouseButton;
@@ -6,8 +5,8 @@ using RaylibMouse = Raylib_cs.MouseButton;
 namespace Brinmoor.Desktop.Hosting;
 
 /// <summary>
-/// Reads the window's mouse, wheel, keys, touches and typed characters each frame. Raylib measures from
-/// the top-left with y down; the engine from the bottom-left with y up, so every position is flipped.
+/// Reads the window's mouse, wheel, keys, touches and typed characters each frame. Positions go through
+/// <see cref="PointerMapping"/> onto the engine's screen.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -15,8 +14,7 @@ public sealed class RaylibInputSource : IInputSource
 
     public void Poll(RawInput raw)
     {
-        var height = Raylib.GetScreenHeight();
-        raw.MousePosition = ToEngine(Raylib.GetMousePosition(), height);
+        raw.MousePosition = PointerMapping.ToEngine(Raylib.GetMousePosition());
         raw.MousePresent = Raylib.IsCursorOnScreen();
         raw.MouseHeld[(int)Engine.MouseButton.Left] = Raylib.IsMouseButtonDown(RaylibMouse.Left);
         raw.MouseHeld[(int)Engine.MouseButton.Right] = Raylib.IsMouseButtonDown(RaylibMouse.Right);
@@ -29,11 +27,8 @@ public sealed class RaylibInputSource : IInputSource
         }
         var touches = Raylib.GetTouchPointCount();
         for (var i = 0; i < touches; i++)
-            raw.Touches.Add((Raylib.GetTouchPointId(i), ToEngine(Raylib.GetTouchPosition(i), height)));
+            raw.Touches.Add((Raylib.GetTouchPointId(i), PointerMapping.ToEngine(Raylib.GetTouchPosition(i))));
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
             TypedCharacters.Append(raw.TypedText, codepoint);
     }
-
-    /// <summary>A window point (top-left origin) as an engine screen point (bottom-left origin).</summary>
-    public static Vector2 ToEngine(Vector2 windowPoint, int screenHeight) => new(windowPoint.X, screenHeight - windowPoint.Y);
 }

@@ -11,7 +11,8 @@ namespace Brinmoor.Desktop.Rendering;
 /// ground ambient, fog, opaque parts instanced per mesh, then see-through parts back to front.
 /// The engine's left-handed world is drawn with the engine's own matrices, so what lands on screen
 /// matches <see cref="Camera.WorldToScreenPoint"/> exactly. Call <see cref="Draw"/> inside BeginDrawing
-/// (or a texture mode) before the interface; it leaves raylib's 2D state as it found it.
+/// (or a texture mode) of the runtime's screen size, before the interface; it leaves raylib's 2D state as
+/// it found it and the viewport over the whole target.
 /// Create it after the window opens and dispose it before the window closes.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -67,12 +68,14 @@ public sealed class SceneRenderer : IDisposable
         runtime.IsDrawn = true;
         var registry = runtime.Render;
         Rlgl.DrawRenderBatchActive();
+        // The engine's screen is the target's size, which raylib's own record lags after a resize.
+        var target = (Width: runtime.Screen.Width, Height: runtime.Screen.Height);
         // Read before anything else binds a framebuffer: the target may be a render texture, not the screen.
-        var target = (Width: Rlgl.GetFramebufferWidth(), Height: Rlgl.GetFramebufferHeight());
         var targetFramebuffer = Rlgl.GetActiveFramebuffer();
         SortCameras(registry.Cameras);
         if (cameras.Count == 0)
         {
+            Rlgl.Viewport(0, 0, target.Width, target.Height);
             Clear(NoCameraColor);
             LastFrame = default;
             return;

@@ -5,16 +5,19 @@ using Raylib_cs;
 namespace Brinmoor.Desktop.Ui;
 
 /// <summary>
-/// Feeds triangles to raylib's batch in window pixels (top-left origin): one vertex call per corner, the texture
+/// Feeds triangles to raylib's batch in framebuffer pixels (top-left origin): one vertex call per corner, the texture
 /// switched only when it changes, and the scissor rectangle changed only when the clip does.
 /// </summary>
 internal sealed class UiBatch
 {
     bool clipping;
+    int targetHeight;
     (int X, int Y, int W, int H) scissor;
 
-    public void Begin()
+    /// <summary>Starts a frame on a target <paramref name="height"/> pixels high.</summary>
+    public void Begin(int height)
     {
+        targetHeight = height;
         Rlgl.DrawRenderBatchActive();
         // Interface triangles come in either winding, and the 3D pass may leave depth testing on.
         Rlgl.DisableBackfaceCulling();
@@ -30,15 +33,16 @@ internal sealed class UiBatch
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Clips what follows to a window rectangle (top-left origin).</summary>
+    /// <summary>Clips what follows to a rectangle of framebuffer pixels (top-left origin).</summary>
     public void Clip(int x, int y, int width, int height)
     {
         var wanted = (x, y, Math.Max(0, width), Math.Max(0, height));
         if (clipping && scissor == wanted)
             return;
-        if (clipping)
-            Raylib.EndScissorMode();
-        Raylib.BeginScissorMode(wanted.Item1, wanted.Item2, wanted.Item3, wanted.Item4);
+        Rlgl.DrawRenderBatchActive();
+        // Set in framebuffer pixels directly: raylib's own scissor call rescales by the window's DPI.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(wanted.Item1, targetHeight - (wanted.Item2 + wanted.Item4), wanted.Item3, wanted.Item4);
         scissor = wanted;
         clipping = true;
     }
@@ -47,7 +51,8 @@ internal sealed class UiBatch
     {
         if (!clipping)
             return;
-        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         clipping = false;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brinmoor.Desktop.Rendering;
 using Brinmoor.Desktop.Text;
 using Brinmoor.Desktop.Ui.Sprites;
 using Brinmoor.Engine;
@@ -14,7 +15,7 @@ namespace Brinmoor.Desktop.Ui;
 /// Draws the interface over the 3D scene: every canvas in draw order, each tree parents first and siblings in
 /// order, with canvas-group alpha, clip rectangles as scissors, press-scaled buttons, shadows and outlines.
 /// Images come from the sprite atlas, texts from the font library. Canvas units (origin bottom-left, y up) are
-/// turned into window pixels (origin top-left). Create it once the window is open; nothing is allocated per
+/// turned into framebuffer pixels (origin top-left) of the runtime's screen. Create it once the window is open; nothing is allocated per
 /// frame once the atlas and the glyphs are warm.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -53,8 +54,9 @@ public sealed class UiRenderer : IDisposable
             TextMeasurement.Invalidate();
         var canvases = Canvas.InDrawOrder(runtime);
         atlas.RefreshMipmaps();
-        batch.Begin();
-        var height = runtime.Screen.Height;
+        var (width, height) = (runtime.Screen.Width, runtime.Screen.Height);
+        using var pixels = PixelSpace.Begin(width, height);
+        batch.Begin(height);
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -65,7 +67,7 @@ public sealed class UiRenderer : IDisposable
         batch.End();
     }
 
-    /// <summary>Canvas world units to window pixels: the canvas scale, then y flipped to grow downward.</summary>
+    /// <summary>Canvas world units to framebuffer pixels: the canvas scale, then y flipped to grow downward.</summary>
     static Matrix4x4 CanvasToWindow(Canvas canvas, int screenHeight)
     {
         var root = canvas.RootCanvas;

@@ -44,6 +44,7 @@ public sealed class WorldTextRenderer(WorldTextFonts fonts) : IDisposable
         placed.AsSpan(0, count).Sort(FarthestFirst);
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, runtime.Screen.Width, runtime.Screen.Height);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -36,11 +36,16 @@ public class RaylibInputTests
         Assert.Contains((raylib, engine), RaylibKeyMap.Pairs);
 
     [Theory]
-    [InlineData(0f, 0f, 800, 0f, 800f)]
-    [InlineData(100f, 800f, 800, 100f, 0f)]
-    [InlineData(640f, 300f, 720, 640f, 420f)]
-    public void Window_points_are_flipped_to_a_bottom_left_origin(float x, float y, int height, float ex, float ey) =>
-        Assert.Equal(new Vector2(ex, ey), RaylibInputSource.ToEngine(new Vector2(x, y), height));
+    [InlineData(0f, 0f, 1280, 800, 1280, 800, 0f, 800f)]
+    [InlineData(100f, 800f, 1280, 800, 1280, 800, 100f, 0f)]
+    [InlineData(640f, 300f, 1280, 720, 1280, 720, 640f, 420f)]
+    [InlineData(1599f, 0f, 1600, 900, 1600, 900, 1599f, 900f)]
+    // High DPI: the window reports points in units of its own, the framebuffer has twice (or 1.5x) the pixels.
+    [InlineData(640f, 400f, 1280, 800, 2560, 1600, 1280f, 800f)]
+    [InlineData(100f, 700f, 1280, 800, 2560, 1600, 200f, 200f)]
+    [InlineData(400f, 100f, 800, 600, 1200, 900, 600f, 750f)]
+    public void Window_points_land_on_framebuffer_pixels_from_the_bottom_left(float x, float y, int windowWidth, int windowHeight, int width, int height, float ex, float ey) =>
+        Assert.Equal(new Vector2(ex, ey), PointerMapping.ToEngine(new Vector2(x, y), new WindowSize(windowWidth, windowHeight), new WindowSize(width, height)));
 
     [Theory]
     [InlineData(0x41, "A")]

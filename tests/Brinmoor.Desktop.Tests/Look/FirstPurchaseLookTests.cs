@@ -131,8 +131,7 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
             problems.Add($"no {language} letters in the interface: {glyphs.Summary}");
 
         var ui = runner.Runtime.FindObjectOfType<UiManager>()!;
-        var built = GameScreenElements(runner);
-        var controls = AroundThePort.Where(built.ContainsKey).ToDictionary(n => n, n => built[n]);
+        var controls = InterfaceChecks.Named(runner.Runtime, AroundThePort);
         foreach (var (name, rect) in overTheWorld)
         {
             if (!rect.GameObject.ActiveInHierarchy)
@@ -165,7 +164,7 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
             yield return (name, button);
             foreach (var part in ButtonParts)
             {
-                if (Find(button, part) is { } rect)
+                if (InterfaceChecks.Find(button, part) is { } rect)
                     yield return ($"{name}/{part}", rect);
             }
         }
@@ -178,30 +177,6 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
             Wallet.Money = 1e6;
             panel.TryUnlock(0, ty);
         }
-    }
-
-    static Dictionary<string, RectTransform> GameScreenElements(HeadlessRunner runner)
-    {
-        var root = runner.Runtime.FindObjectOfType<SafeArea>()!.Transform;
-        var found = new Dictionary<string, RectTransform>();
-        foreach (var name in AroundThePort)
-        {
-            if (Find(root, name) is { } rect)
-                found[name] = rect;
-        }
-        return found;
-    }
-
-    static RectTransform? Find(Transform t, string name)
-    {
-        if (t.GameObject.Name == name && t is RectTransform rect)
-            return rect;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            if (Find(t.GetChild(i), name) is { } found)
-                return found;
-        }
-        return null;
     }
 
     static int ScriptOf(Language language, GlyphReport.ScriptCounts counts) => language == Language.KO ? counts.Hangul : counts.Han;

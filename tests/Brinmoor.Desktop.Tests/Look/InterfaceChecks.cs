@@ -66,6 +66,32 @@ static class InterfaceChecks
         return problems;
     }
 
+    /// <summary>The game screen's elements of these names that are built, found under its safe area.</summary>
+    public static Dictionary<string, RectTransform> Named(EngineRuntime runtime, IEnumerable<string> names)
+    {
+        var root = runtime.FindObjectOfType<SafeArea>()!.Transform;
+        var found = new Dictionary<string, RectTransform>();
+        foreach (var name in names)
+        {
+            if (Find(root, name) is { } rect)
+                found[name] = rect;
+        }
+        return found;
+    }
+
+    /// <summary>The first element of that name in the tree under <paramref name="t"/>, the root included.</summary>
+    public static RectTransform? Find(Transform t, string name)
+    {
+        if (t.GameObject.Name == name && t is RectTransform rect)
+            return rect;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (Find(t.GetChild(i), name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
     static Rect Window(EngineRuntime runtime) => new(0, 0, runtime.Screen.Width, runtime.Screen.Height);
 
     /// <summary>Screen pixels per canvas unit at the text, with every scale above it.</summary>
