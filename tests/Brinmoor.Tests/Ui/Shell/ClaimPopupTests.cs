@@ -115,10 +115,14 @@ public sealed class ClaimPopupTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_claim_delay_the_plain_claim_shows_at_once()
+    public void Without_a_claim_delay_the_plain_claim_shows_at_once_and_enter_presses_it_but_alt_enter_does_not()
     {
         Show(PopupClaimStyle.ClaimDelayedWithDelay(0), PopupClaimStyle.WatchAd);
         Assert.True(Hits(PlainClaim));
+        f.Runner.Input.PressKey(Brinmoor.Engine.Key.LeftAlt);
+        Key(Brinmoor.Engine.Key.Enter);
+        f.Runner.Input.ReleaseKey(Brinmoor.Engine.Key.LeftAlt);
+        Assert.Empty(claims);
         Key(Brinmoor.Engine.Key.Enter);
         Assert.Equal([(1000d, false)], claims);
     }

@@ -206,7 +206,9 @@ public sealed partial class ClaimPopup : Behaviour, IClaimPopup
         if (!IsOpen)
             return;
         var input = Runtime.Input;
-        if (input.GetKeyDown(Key.Enter) && IsShown(hiddenClaimButton))
+        // Alt+Enter is the fullscreen shortcut, not a claim.
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.Enter) && !alt && IsShown(hiddenClaimButton))
             Claim();
     }
 
