@@ -7,7 +7,7 @@ namespace Brinmoor.Engine;
 /// <summary>
 /// JSON for the game's plain records: public fields and properties in declaration order (base class first),
 /// names matched exactly, unknown keys skipped, enums as integers, numbers that read back bit for bit,
-/// and absent keys leaving the record's own initial values.
+/// and absent keys leaving the record's own initial values, as do nulls where a member is not declared nullable.
 /// </summary>
 public static class JsonRecords
 {
@@ -46,6 +46,7 @@ public static class JsonRecords
     {
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(DeclarationOrder.Apply);
+        resolver.Modifiers.Add(NullsKeepDefaults.Apply);
         return new JsonSerializerOptions
         {
             IncludeFields = true,

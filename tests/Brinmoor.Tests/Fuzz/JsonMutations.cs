@@ -66,13 +66,14 @@ static class JsonMutations
         return all;
     }
 
-    static JsonNode? Parse(string text)
+    // Duplicate keys surface only when an object is first walked, so the walk happens in here too.
+    static (JsonNode Root, List<JsonNode> Nodes)? Parse(string text)
     {
         try
         {
-            return JsonNode.Parse(text);
+            return JsonNode.Parse(text) is { } root ? (root, Nodes(root)) : null;
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException)
         {
             return null;
         }
@@ -80,9 +81,8 @@ static class JsonMutations
 
     static string ReplaceValue(string text, int pick, JsonNode? value)
     {
-        if (Parse(text) is not { } root)
+        if (Parse(text) is not var (root, nodes))
             return text;
-        var nodes = Nodes(root);
         var target = nodes[pick % nodes.Count];
         if (target.Parent is null)
             return value?.ToJsonString() ?? "null";
@@ -101,9 +101,8 @@ static class JsonMutations
 
     static string RemoveNode(string text, int pick)
     {
-        if (Parse(text) is not { } root)
+        if (Parse(text) is not var (root, nodes))
             return text;
-        var nodes = Nodes(root);
         var target = nodes[pick % nodes.Count];
         switch (target.Parent)
         {

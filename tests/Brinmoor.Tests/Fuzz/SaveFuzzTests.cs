@@ -63,7 +63,8 @@ public sealed class SaveFuzzTests : IDisposable
     {
         StoreGoodRecord();
         var sealedText = SaveState.Data;
-        Gen.Int[0, sealedText.Length - 1].Array[1, 3].Select(at =>
+        // The last four Base64 characters may carry padding bits a decoder ignores; a flip there is no tamper.
+        Gen.Int[0, sealedText.Length - 5].Array[1, 3].Select(at =>
         {
             var chars = sealedText.ToCharArray();
             foreach (var i in at)

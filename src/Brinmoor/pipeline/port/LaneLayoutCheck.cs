@@ -150,21 +150,21 @@ public sealed class LaneLayoutCheck(string file, int tierCount)
         for (var i = 0; i < yard.presets.Count; i++)
         {
             var p = yard.presets[i] ??= new YardPresetLayout();
-            if (p.width < 1 || p.depth < 1)
+            if (p.width < 1 || p.depth < 1 || p.width > MaxYardSide || p.depth > MaxYardSide)
             {
-                Report($"yard.presets[{i}] is {p.width} by {p.depth}; a yard needs at least 1 by 1");
-                p.width = Math.Max(1, p.width);
-                p.depth = Math.Max(1, p.depth);
+                Report($"yard.presets[{i}] is {p.width} by {p.depth}; a yard is 1 to {MaxYardSide} stacks a side");
+                p.width = Math.Clamp(p.width, 1, MaxYardSide);
+                p.depth = Math.Clamp(p.depth, 1, MaxYardSide);
             }
             if (p.replicator is { } r)
             {
                 r.crane ??= "";
                 r.at = Point($"yard.presets[{i}].replicator.at", r.at);
                 r.craneAt = Point($"yard.presets[{i}].replicator.craneAt", r.craneAt);
-                if (r.count < 1)
+                if (r.count < 1 || r.count > MaxYardSide)
                 {
-                    Report($"yard.presets[{i}].replicator.count {r.count} must be at least 1");
-                    r.count = 1;
+                    Report($"yard.presets[{i}].replicator.count {r.count} must be 1 to {MaxYardSide}");
+                    r.count = Math.Clamp(r.count, 1, MaxYardSide);
                 }
                 if (!(r.finishTime >= 0f) || !(r.restartTime >= 0f) || !float.IsFinite(r.finishTime + r.restartTime))
                 {
@@ -177,6 +177,9 @@ public sealed class LaneLayoutCheck(string file, int tierCount)
             Report("yard.presets[2] has no replicator; a tier-2 yard copies nothing");
         return yard;
     }
+
+    // Every stack is built as an object; a side far past any real yard would build for ever.
+    const int MaxYardSide = 64;
 
     static float Positive(float value, float fallback) => float.IsFinite(value) && value > 0f ? value : fallback;
 

@@ -9,6 +9,13 @@ public static class PortLayoutCheck
     {
         port.lanes ??= [];
         port.scenery ??= new PortScenery();
+        for (var i = 0; i < port.lanes.Count; i++)
+        {
+            if (port.lanes[i] is not null)
+                continue;
+            Log.Error($"Lane content: {PortLayout.File} has an empty entry for lane {i}; using standard.json");
+            port.lanes[i] = new PortLane();
+        }
         if (!float.IsFinite(port.laneSpacing) || port.laneSpacing <= 0f)
         {
             Log.Error($"Lane content: {PortLayout.File} has laneSpacing {port.laneSpacing}; using 100");
@@ -22,9 +29,9 @@ public static class PortLayoutCheck
             port.lanes.Add(port.lanes.Count > 0 ? new PortLane { layout = port.lanes[^1].layout, craneColor = port.lanes[^1].craneColor } : new PortLane());
         foreach (var lane in port.lanes)
         {
-            if (string.IsNullOrWhiteSpace(lane.layout))
+            if (string.IsNullOrWhiteSpace(lane.layout) || Path.GetFileName(lane.layout) != lane.layout)
             {
-                Log.Error($"Lane content: {PortLayout.File} has a lane without a layout file; using standard.json");
+                Log.Error($"Lane content: {PortLayout.File} has a lane without a layout file of its folder ('{lane.layout}'); using standard.json");
                 lane.layout = "standard.json";
             }
         }

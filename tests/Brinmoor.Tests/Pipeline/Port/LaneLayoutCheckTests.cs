@@ -114,4 +114,16 @@ public class LaneLayoutCheckTests
         Assert.Equal(["a.json", "a.json", "a.json"], port.lanes.Select(l => l.layout));
         Assert.True(log.Contains(LogLevel.Error, "lists 1 lanes for 3 lane price tables"));
     }
+
+    [Fact]
+    public void Empty_lane_entries_and_layout_names_outside_the_folder_become_the_standard_layout()
+    {
+        var port = new PortLayout { lanes = [new PortLane { layout = "a.json" }, null!, new PortLane { layout = null! }, new PortLane { layout = "../../secret.json" }] };
+        using var log = new CapturingLogSink();
+
+        PortLayoutCheck.Check(port, 4);
+
+        Assert.Equal(["a.json", "standard.json", "standard.json", "standard.json"], port.lanes.Select(l => l.layout));
+        Assert.Equal(3, log.Lines.Count(l => l.Level == LogLevel.Error));
+    }
 }

@@ -38,7 +38,8 @@ public sealed class CraneCatalogContent
             Problem(c, "kind", c.kind, CraneKind.YardGantry);
             c.kind = CraneKind.YardGantry;
         }
-        if (c.count < 1)
+        // Each crane is built as objects of its own; far more than a lane holds would build for ever.
+        if (c.count < 1 || c.count > 64)
         {
             Problem(c, "count", c.count, 1);
             c.count = 1;
@@ -62,9 +63,9 @@ public sealed class CraneCatalogContent
     {
         c.travel = Ordered(c, "travel", c.travel, fresh.travel);
         c.trolley = Ordered(c, "trolley", c.trolley, fresh.trolley);
-        c.gauge = Positive(c, "gauge", c.gauge, fresh.gauge);
-        c.legSpacing = Positive(c, "legSpacing", c.legSpacing, fresh.legSpacing);
-        c.height = Positive(c, "height", c.height, fresh.height);
+        c.gauge = Measure(c, "gauge", c.gauge, fresh.gauge);
+        c.legSpacing = Measure(c, "legSpacing", c.legSpacing, fresh.legSpacing);
+        c.height = Measure(c, "height", c.height, fresh.height);
         // The spreader and its load must stay under the girders when hoisted.
         var highest = c.height - ContainerDimensions.Height - 2f;
         if (!float.IsFinite(c.liftHeight) || c.liftHeight > highest)
@@ -72,7 +73,7 @@ public sealed class CraneCatalogContent
             Problem(c, "liftHeight", c.liftHeight, highest);
             c.liftHeight = highest;
         }
-        if (!float.IsFinite(c.lowestHeight) || c.lowestHeight >= c.liftHeight)
+        if (!float.IsFinite(c.lowestHeight) || c.lowestHeight >= c.liftHeight || c.lowestHeight < -MaxMeasure)
         {
             Problem(c, "lowestHeight", c.lowestHeight, c.liftHeight - 1f);
             c.lowestHeight = c.liftHeight - 1f;
@@ -81,9 +82,9 @@ public sealed class CraneCatalogContent
 
     static void CheckLuffing(CraneContent c, CraneContent fresh)
     {
-        c.pedestalHeight = Positive(c, "pedestalHeight", c.pedestalHeight, fresh.pedestalHeight);
-        c.armPivotHeight = Positive(c, "armPivotHeight", c.armPivotHeight, fresh.armPivotHeight);
-        c.armLength = Positive(c, "armLength", c.armLength, fresh.armLength);
+        c.pedestalHeight = Measure(c, "pedestalHeight", c.pedestalHeight, fresh.pedestalHeight);
+        c.armPivotHeight = Measure(c, "armPivotHeight", c.armPivotHeight, fresh.armPivotHeight);
+        c.armLength = Measure(c, "armLength", c.armLength, fresh.armLength);
         if (!(c.minArm >= 0f && c.minArm < c.maxArm && c.maxArm < 90f))
         {
             Problem(c, "arm limits", $"{c.minArm}..{c.maxArm}", $"{fresh.minArm}..{fresh.maxArm}");
@@ -107,9 +108,20 @@ public sealed class CraneCatalogContent
         return fallback;
     }
 
+    // Rails, legs and girders are built to these measures; one far past any real crane would not fit in memory.
+    const float MaxMeasure = 500f;
+
+    static float Measure(CraneContent c, string field, float value, float fallback)
+    {
+        if (float.IsFinite(value) && value > 0f && value <= MaxMeasure)
+            return value;
+        Problem(c, field, value, fallback);
+        return fallback;
+    }
+
     static Range Ordered(CraneContent c, string field, Range? value, Range fallback)
     {
-        if (value is not null && float.IsFinite(value.min) && float.IsFinite(value.max) && value.min < value.max)
+        if (value is not null && value.min >= -MaxMeasure && value.max <= MaxMeasure && value.min < value.max)
             return value;
         Problem(c, field, value is null ? "none" : $"{value.min}..{value.max}", $"{fallback.min}..{fallback.max}");
         return fallback;

@@ -39,7 +39,7 @@ public sealed class VehicleCatalogContent
             Problem(v, "kind", v.kind, VehicleKind.Truck);
             v.kind = VehicleKind.Truck;
         }
-        v.level = AtLeast(v, "level", v.level, 0, 0);
+        v.level = Within(v, "level", v.level, 0, MaxLevel, 0);
         v.speed = Positive(v, "speed", v.speed, fresh.speed);
         v.accel = Positive(v, "accel", v.accel, fresh.accel);
         // A drive works out its stopping distance by dividing by the braking rate.
@@ -54,14 +54,18 @@ public sealed class VehicleCatalogContent
             Problem(v, "diamondRate", v.diamondRate, fresh.diamondRate);
             v.diamondRate = fresh.diamondRate;
         }
-        v.sections = AtLeast(v, "sections", v.sections, 1, fresh.sections);
-        v.slots = AtLeast(v, "slots", v.slots, 1, fresh.slots);
-        v.leadWagons = AtLeast(v, "leadWagons", v.leadWagons, 0, 0);
+        v.sections = Within(v, "sections", v.sections, 1, MaxParts, fresh.sections);
+        v.slots = Within(v, "slots", v.slots, 1, MaxParts, fresh.slots);
+        v.leadWagons = Within(v, "leadWagons", v.leadWagons, 0, MaxParts, 0);
     }
 
-    static int AtLeast(VehicleContent v, string field, int value, int least, int fallback)
+    // A vehicle is built part by part; counts far past any real ship or train would build for ever.
+    const int MaxParts = 64;
+    const int MaxLevel = 1000;
+
+    static int Within(VehicleContent v, string field, int value, int least, int most, int fallback)
     {
-        if (value >= least)
+        if (value >= least && value <= most)
             return value;
         Problem(v, field, value, fallback);
         return fallback;
