@@ -42,6 +42,9 @@ public static class JsonRecords
         return value ?? throw new JsonException($"Could not read {typeof(T).Name} from JSON: the text is null");
     }
 
+    /// <summary>The member order alone, for stored records that repair their own nulls in a way their stored files rely on.</summary>
+    public static IJsonTypeInfoResolver OrderOnlyResolver { get; } = new DefaultJsonTypeInfoResolver { Modifiers = { DeclarationOrder.Apply } };
+
     static JsonSerializerOptions CreateOptions()
     {
         var resolver = new DefaultJsonTypeInfoResolver();

@@ -236,7 +236,8 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.All(results, Assert.False);
         Assert.True(store.Failing);
         Assert.NotNull(store.LastFailure);
-        var errors = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Line).ToList();
+        // Tests beside this one log too; only this store's lines count.
+        var errors = log.Lines.Where(l => l.Level == LogLevel.Error && l.Line.Contains(store.FilePath, StringComparison.Ordinal)).Select(l => l.Line).ToList();
         // 40 writes 3 s apart span 117 s: the first failure, then a count at 60 s and at 120 s would be next.
         Assert.Equal(2, errors.Count);
         Assert.Contains("progress is kept in memory", errors[0], StringComparison.Ordinal);
@@ -245,7 +246,7 @@ public sealed class PreferencesStoreTests : IDisposable
         File.Delete(blocked);
         Assert.True(store.Save());
         Assert.False(store.Failing);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Line.Contains("again", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Line.Contains(store.FilePath + " again", StringComparison.Ordinal));
         Assert.Equal(39, new PreferencesStore(store.FilePath).GetInt("a"));
     }
 

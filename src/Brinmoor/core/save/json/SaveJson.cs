@@ -50,7 +50,7 @@ public static class SaveJson
         var options = new JsonSerializerOptions(JsonRecords.Options)
         {
             WriteIndented = indented,
-            TypeInfoResolver = (JsonRecords.Options.TypeInfoResolver ?? new DefaultJsonTypeInfoResolver()).WithAddedModifier(StoreFieldsOnly).WithAddedModifier(StartNestedRecordsBlank),
+            TypeInfoResolver = JsonRecords.OrderOnlyResolver.WithAddedModifier(StoreFieldsOnly).WithAddedModifier(StartNestedRecordsBlank),
         };
         options.Converters.Add(new FiniteDoubleConverter());
         options.Converters.Add(new FiniteFloatConverter());
