@@ -81,6 +81,8 @@ public sealed class DesktopHost(WindowSettings settings)
             drawing.BeginFrame();
             runtime.Step(fixedStep > 0 ? fixedStep : delta);
             FullscreenShortcut.Apply(runtime.Input);
+            if (QuitShortcut.IsPressed(runtime.Input))
+                runtime.RequestQuit();
             Raylib.BeginDrawing();
             drawing.Draw(runtime);
             drawn++;

@@ -5,10 +5,16 @@ namespace Brinmoor.Engine;
 /// <summary>
 /// The input of the current frame with edges (pressed, released this frame) worked out from what was
 /// held the frame before. Screen positions have their origin at the bottom-left, y up.
+/// Presses and releases are taken in the order the source reported them. A frame takes each button or key
+/// at most one change; a second change of the same one waits for the next frame, with everything after it,
+/// so a click that began and ended between two frames is still a press in one frame and a release in the next.
 /// </summary>
 public sealed class InputState
 {
     readonly RawInput raw = new();
+    readonly Queue<InputEvent> waiting = new();
+    readonly bool[] mouseChanged = new bool[3];
+    readonly HashSet<Key> keysChanged = [];
     readonly bool[] mouseHeld = new bool[3];
     readonly bool[] mouseWasHeld = new bool[3];
     readonly HashSet<Key> keysHeld = [];
@@ -81,14 +87,52 @@ public sealed class InputState
         CopyKeys(keysHeld, keysWereHeld);
         raw.Clear();
         source.Poll(raw);
-        raw.MouseHeld.CopyTo(mouseHeld.AsSpan());
-        CopyKeys(raw.KeysHeld, keysHeld);
+        foreach (var e in raw.Events)
+            waiting.Enqueue(e);
+        var pointerAt = TakeEvents();
         MousePresent = raw.MousePresent;
         lastMouse = MousePosition;
-        MousePosition = raw.MousePosition;
+        // A frame that takes a press or release shows the pointer where it happened, so a click lands where it was made.
+        MousePosition = pointerAt ?? raw.MousePosition;
         MouseDelta = frame <= 1 ? Vector2.Zero : MousePosition - lastMouse;
         Wheel = raw.Wheel;
         BuildPointers();
+    }
+
+    /// <summary>Applies waiting events in order until one would change a button or key a second time; answers where the last mouse event happened.</summary>
+    Vector2? TakeEvents()
+    {
+        Array.Clear(mouseChanged);
+        keysChanged.Clear();
+        Vector2? pointerAt = null;
+        while (waiting.TryPeek(out var e))
+        {
+            if (e.IsMouse)
+            {
+                var button = (int)e.Button;
+                if ((uint)button >= mouseHeld.Length)
+                {
+                    waiting.Dequeue();
+                    continue;
+                }
+                if (mouseChanged[button])
+                    break;
+                mouseChanged[button] = true;
+                mouseHeld[button] = e.Pressed;
+                pointerAt = e.Position;
+            }
+            else
+            {
+                if (!keysChanged.Add(e.Key))
+                    break;
+                if (e.Pressed)
+                    keysHeld.Add(e.Key);
+                else
+                    keysHeld.Remove(e.Key);
+            }
+            waiting.Dequeue();
+        }
+        return pointerAt;
     }
 
     /// <summary>Makes <paramref name="to"/> hold the keys of <paramref name="from"/>; nothing to do on the usual frame with no key in either.</summary>

@@ -2,14 +2,16 @@ using System.Numerics;
 
 namespace Brinmoor.Engine;
 
-/// <summary>What an input source reports for one frame: held buttons, keys and touches, not edges.</summary>
+/// <summary>
+/// What an input source reports for one frame: every press and release since the last frame in the order they
+/// happened, where the mouse is now, the wheel, typed text and the touches held.
+/// </summary>
 public sealed class RawInput
 {
     public Vector2 MousePosition;
     public bool MousePresent = true;
-    public readonly bool[] MouseHeld = new bool[3];
     public float Wheel;
-    public readonly HashSet<Key> KeysHeld = [];
+    public readonly List<InputEvent> Events = [];
     public readonly List<char> TypedText = [];
 
     /// <summary>Touches by id and screen position (origin bottom-left).</summary>
@@ -17,9 +19,8 @@ public sealed class RawInput
 
     public void Clear()
     {
-        Array.Clear(MouseHeld);
         Wheel = 0f;
-        KeysHeld.Clear();
+        Events.Clear();
         TypedText.Clear();
         Touches.Clear();
     }

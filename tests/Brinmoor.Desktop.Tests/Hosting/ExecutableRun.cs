@@ -8,7 +8,7 @@ sealed record ExecutableRun(int ExitCode, string Output, string Error)
     static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
     // The dotnet command sets this for the processes it starts; the test host itself may be an apphost.
-    static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     public static ExecutableRun Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
 

@@ -2,7 +2,7 @@ using Brinmoor.Engine;
 
 namespace Brinmoor.Engine.Tests.Input;
 
-/// <summary>Key edges worked out frame by frame from what was held the frame before.</summary>
+/// <summary>Key edges worked out frame by frame from the presses and releases reported since the frame before.</summary>
 public class KeyEdgeTests : IDisposable
 {
     readonly HeadlessRunner runner = new();
@@ -41,13 +41,15 @@ public class KeyEdgeTests : IDisposable
     }
 
     [Fact]
-    public void A_key_pressed_and_released_between_frames_is_never_seen()
+    public void A_key_pressed_and_released_between_frames_goes_down_in_one_frame_and_up_in_the_next()
     {
         runner.Frame();
-        runner.Input.PressKey(Key.Space);
-        runner.Input.ReleaseKey(Key.Space);
+        runner.Input.Tap(Key.Space);
         runner.Frame();
-
+        Assert.Equal((true, true, false), Read(Key.Space));
+        runner.Frame();
+        Assert.Equal((false, false, true), Read(Key.Space));
+        runner.Frame();
         Assert.Equal((false, false, false), Read(Key.Space));
     }
 }

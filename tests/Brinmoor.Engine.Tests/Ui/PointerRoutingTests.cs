@@ -30,6 +30,40 @@ public class PointerRoutingTests : IDisposable
         Assert.Equal(["popup.Enter", "popup.Down", "popup.Up", "popup.Click", "popup.Exit"], events);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Instant_clicks_between_two_frames_each_click_the_button_once(int clicks)
+    {
+        var button = scene.Button("buy", null, 100, 100, 200, 100);
+        var fired = 0;
+        button.OnClick.AddListener(() => fired++);
+        scene.MouseTo(150, 150);
+
+        for (var i = 0; i < clicks; i++)
+            scene.Input.Click();
+        scene.Frames(2 * clicks + 1);
+
+        Assert.Equal(clicks, fired);
+    }
+
+    [Fact]
+    public void Instant_clicks_on_two_buttons_between_two_frames_reach_each_button()
+    {
+        var clicked = new List<string>();
+        scene.Button("left", null, 0, 0, 100, 100).OnClick.AddListener(() => clicked.Add("left"));
+        scene.Button("right", null, 300, 0, 100, 100).OnClick.AddListener(() => clicked.Add("right"));
+        scene.MouseTo(50, 50);
+
+        scene.Input.Click();
+        scene.Input.MoveTo(new Vector2(350, 50));
+        scene.Input.Click();
+        scene.Frames(5);
+
+        Assert.Equal(["left", "right"], clicked);
+    }
+
     [Fact]
     public void Children_are_hit_before_their_parent()
     {

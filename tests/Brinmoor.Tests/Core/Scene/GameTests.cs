@@ -44,6 +44,19 @@ public class GameTests
     }
 
     [Fact]
+    public void Quick_arrow_taps_between_two_frames_each_move_one_lane()
+    {
+        using var f = new GameFixture(laneCount: 3);
+        f.Runner.Input.Tap(Key.Right);
+        f.Runner.Input.Tap(Key.Right);
+        f.Runner.Frames(4);
+        Assert.Equal(2, f.Game.CurrentLane);
+        f.Runner.Input.Tap(Key.Left);
+        f.Runner.Frames(2);
+        Assert.Equal(1, f.Game.CurrentLane);
+    }
+
+    [Fact]
     public void Lanes_are_numbered_begun_and_the_first_is_owned()
     {
         using var f = new GameFixture(laneCount: 3);

@@ -64,6 +64,19 @@ public class UpgradeButtonPressTests
         Assert.Equal(firedInAll, rig.Fired);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Instant_clicks_between_two_frames_each_fire_once(int clicks)
+    {
+        using var rig = new Rig();
+        for (var i = 0; i < clicks; i++)
+            rig.Runner.Input.Click();
+        rig.Runner.Frames(2 * clicks + 2);
+
+        Assert.Equal(clicks, rig.Fired);
+    }
+
     [Fact]
     public void A_slow_frame_does_not_fire_a_burst()
     {

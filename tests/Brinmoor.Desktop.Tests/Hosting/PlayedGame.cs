@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Brinmoor.Desktop.Tests.Hosting;
+
+/// <summary>
+/// The built game running in its own window in a fresh data folder, played from outside with xdotool as a
+/// player would; killed and cleaned up on dispose if it is still running.
+/// </summary>
+sealed class PlayedGame : IDisposable
+{
+    static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(30);
+
+    readonly Process process;
+    readonly Task<string> output;
+    readonly Task<string> error;
+
+    PlayedGame(string dataDirectory, Process process)
+    {
+        DataDirectory = dataDirectory;
+        this.process = process;
+        output = process.StandardOutput.ReadToEndAsync();
+        error = process.StandardError.ReadToEndAsync();
+        Window = ulong.Parse(Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0], CultureInfo.InvariantCulture);
+        var geometry = Xdotool.Run("getwindowgeometry", "--shell", Window.ToString(CultureInfo.InvariantCulture));
+        Left = ShellValue(geometry, "X");
+        Top = ShellValue(geometry, "Y");
+    }
+
+    public string DataDirectory { get; }
+
+    public ulong Window { get; }
+
+    /// <summary>Where the window's top-left corner is on the screen.</summary>
+    public int Left { get; }
+
+    public int Top { get; }
+
+    public string Output => output.IsCompleted ? output.Result : "";
+
+    public string Error => error.IsCompleted ? error.Result : "";
+
+    public static PlayedGame Start(params string[] args)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "brinmoor-played-" + Guid.NewGuid().ToString("N"));
+        var start = new ProcessStartInfo(ExecutableRun.DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "brinmoor.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(data);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("brinmoor didn't start");
+        try
+        {
+            return new PlayedGame(data, process);
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            process.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Moves the pointer to a point of the window and presses and releases the left button at once.</summary>
+    public void Click(int x, int y) => Xdotool.Run("mousemove", "--sync", (Left + x).ToString(CultureInfo.InvariantCulture), (Top + y).ToString(CultureInfo.InvariantCulture), "click", "1");
+
+    public void Keys(string keys) => Xdotool.Run("key", keys);
+
+    /// <summary>The colour drawn at a point of the window.</summary>
+    public (int R, int G, int B) Pixel(int x, int y) => XScreen.Pixel(Left + x, Top + y);
+
+    /// <summary>Checks the condition a few times a second until it holds; false when it never did in time.</summary>
+    public bool WaitUntil(Func<bool> condition, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < limit)
+        {
+            if (process.HasExited)
+                return condition();
+            if (condition())
+                return true;
+            Thread.Sleep(200);
+        }
+        return condition();
+    }
+
+    /// <summary>Waits for the game to leave by itself; its exit code, or null when it was still running at the limit.</summary>
+    public int? WaitForExit()
+    {
+        if (!process.WaitForExit(ExitLimit))
+            return null;
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+            process.Kill(entireProcessTree: true);
+        process.Dispose();
+        if (Directory.Exists(DataDirectory))
+            Directory.Delete(DataDirectory, recursive: true);
+    }
+
+    static int ShellValue(string lines, string name)
+    {
+        foreach (var line in lines.Split('\n'))
+        {
+            if (line.StartsWith(name + "=", StringComparison.Ordinal))
+                return int.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture);
+        }
+        throw new InvalidOperationException($"xdotool gave no {name} in: {lines}");
+    }
+}
