@@ -2,8 +2,9 @@
 # game and its tests need and installs the missing ones with apt when running as root.
 
 # Each line: a Debian/Ubuntu package and the check that says it is present.
+# brinmoor_requirements window|virtual-display [test]
 brinmoor_requirements() {
-    local mode="$1"
+    local mode="$1" purpose="${2:-}"
     cat <<'LIST'
 fontconfig command -v fc-match
 fonts-noto-cjk test -f /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc
@@ -23,6 +24,10 @@ xvfb command -v xvfb-run
 xauth command -v xauth
 LIST
     fi
+    # The window tests play the game with real clicks and keys.
+    if [[ "$purpose" == test ]]; then
+        echo "xdotool command -v xdotool"
+    fi
 }
 
 brinmoor_has_lib() {
@@ -39,7 +44,7 @@ brinmoor_missing_packages() {
     local package check
     while read -r package check; do
         eval "$check" >/dev/null 2>&1 || printf '%s\n' "$package"
-    done < <(brinmoor_requirements "$1")
+    done < <(brinmoor_requirements "$1" "${2:-}")
 }
 
 # True when there is no display to open a window on, so a virtual one (Xvfb) is needed.
@@ -47,10 +52,10 @@ brinmoor_needs_virtual_display() {
     [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]
 }
 
-# brinmoor_ensure_packages window|virtual-display
+# brinmoor_ensure_packages window|virtual-display [test]
 brinmoor_ensure_packages() {
     local missing
-    mapfile -t missing < <(brinmoor_missing_packages "$1")
+    mapfile -t missing < <(brinmoor_missing_packages "$1" "${2:-}")
     ((${#missing[@]} == 0)) && return 0
     if [[ "$(id -u)" != 0 ]] || ! command -v apt-get >/dev/null; then
         echo "missing system packages: ${missing[*]}" >&2

@@ -11,7 +11,7 @@ cd "$root"
 display_mode=window
 brinmoor_needs_virtual_display && display_mode=virtual-display
 brinmoor_require_dotnet || exit 1
-brinmoor_ensure_packages "$display_mode" || exit 1
+brinmoor_ensure_packages "$display_mode" test || exit 1
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT

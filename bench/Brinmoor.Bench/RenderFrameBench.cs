@@ -32,7 +32,7 @@ public static class RenderFrameBench
         Raylib.InitWindow(Width, Height, "brinmoor render bench");
         if (!Raylib.IsWindowReady())
         {
-            output.WriteLine("error: no window; run under xvfb-run -a -s \"-screen 0 1920x1080x24\"");
+            output.WriteLine("error: no window; run under xvfb-run -a -s \"-screen 0 1920x1080x24 -noreset\"");
             return 1;
         }
         try

@@ -10,7 +10,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool Open()
     {
+        AlsaMessages.Silence();
+        // Raylib would warn in its own words that no device opened; the device warns once in the game's.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return Raylib.IsAudioDeviceReady();
     }
 

@@ -29,6 +29,31 @@ public static class CommandLineApp
                 output.WriteLine(UsageText.VersionLine);
                 return ExitCodes.Success;
         }
+        var consoleLevel = Log.Console.MinimumLevel;
+        var level = Log.MinimumLevel;
+        Log.Console.MinimumLevel = ConsoleLevel(options);
+        if (options.Verbose)
+            Log.MinimumLevel = LogLevel.Debug;
+        try
+        {
+            return RunCommand(options, output, error);
+        }
+        finally
+        {
+            Log.Console.MinimumLevel = consoleLevel;
+            Log.MinimumLevel = level;
+        }
+    }
+
+    /// <summary>
+    /// A player's console shows warnings and errors only; a screenshot run reports what it drew as plain lines,
+    /// and --verbose shows everything.
+    /// </summary>
+    public static LogLevel ConsoleLevel(CommandLineOptions options) =>
+        options.Verbose ? LogLevel.Debug : options.Command == CommandKind.Screenshot ? LogLevel.Info : LogLevel.Warning;
+
+    static int RunCommand(CommandLineOptions options, TextWriter output, TextWriter error)
+    {
         var scene = options.SceneName ?? SceneCatalog.DefaultScene;
         if (!SceneCatalog.IsKnown(scene))
         {

@@ -10,6 +10,9 @@ public sealed record CommandLineOptions
 
     public CommandKind Command { get; init; } = CommandKind.Play;
 
+    /// <summary>Print every log line on the console, debug lines included, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Where saves, preferences and logs go instead of the usual data folder.</summary>
     public string? DataDirectory { get; init; }
 

@@ -53,6 +53,7 @@ public static class CommandLineParser
         int position;
         bool version;
         bool headless;
+        bool verbose;
         string? dataDirectory;
         string? scene;
         string? preset;
@@ -90,6 +91,9 @@ public static class CommandLineParser
                     return NoValue(name, inlineValue);
                 case "--headless":
                     headless = true;
+                    return NoValue(name, inlineValue);
+                case "--verbose":
+                    verbose = true;
                     return NoValue(name, inlineValue);
                 case "--data-dir":
                     return Text(name, inlineValue, out dataDirectory);
@@ -129,6 +133,7 @@ public static class CommandLineParser
             return CommandLineParseResult.Valid(new CommandLineOptions
             {
                 Command = command,
+                Verbose = verbose,
                 DataDirectory = dataDirectory,
                 SceneName = scene,
                 Preset = preset,

@@ -15,6 +15,8 @@ public static class UsageText
           --version               show the version and exit
           --data-dir DIR          keep saves, preferences and the log in DIR
                                   (default: $BRINMOOR_DATA_DIR, else ~/.local/share/brinmoor)
+          --verbose               print every log line on the console, not only warnings
+                                  and errors (the log file keeps them either way)
           --scene NAME            open the scene NAME instead of the first one
           --window WxH            open the window W by H pixels (default 1280x800), such as
                                   800x1280 for a portrait window

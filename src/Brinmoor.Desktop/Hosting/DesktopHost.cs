@@ -14,7 +14,8 @@ public sealed class DesktopHost(WindowSettings settings)
 
     public int Run(HostRun run)
     {
-        if (!OpenWindow())
+        using var display = DisplayProbe.Check();
+        if (!OpenWindow(display))
             return ExitCodes.Failure;
         try
         {
@@ -30,9 +31,9 @@ public sealed class DesktopHost(WindowSettings settings)
         }
     }
 
-    bool OpenWindow()
+    bool OpenWindow(DisplayProbe display)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        if (display.Problem is { } problem)
         {
             Log.Error($"The window couldn't be opened: {problem}; run under xvfb-run, or use --headless");
             return false;
@@ -45,7 +46,7 @@ public sealed class DesktopHost(WindowSettings settings)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-        if (!Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady() || RaylibInternals.OpenGlLoaded() == false)
         {
             Log.Error("The window couldn't be opened; is a display available? (try xvfb-run, or --headless)");
             return false;

@@ -27,6 +27,18 @@ public static class RaylibInternals
     /// <summary>The function's address in this process, or zero.</summary>
     public static nint Address(string name) => Found.Value.TryGetValue(name, out var address) ? address : 0;
 
+    /// <summary>
+    /// Whether raylib found the OpenGL functions it draws with; null where its library does not say. A window that
+    /// opened without them would crash on the first drawing call.
+    /// </summary>
+    public static bool? OpenGlLoaded()
+    {
+        var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories);
+        if (!NativeLibrary.TryGetExport(library, "glad_glClear", out var slot))
+            return null;
+        return Marshal.ReadIntPtr(slot) != 0;
+    }
+
     static IReadOnlyDictionary<string, nint> Locate()
     {
         var none = new Dictionary<string, nint>();

@@ -7,7 +7,11 @@ namespace Brinmoor.Engine;
 public static class Log
 {
     static readonly object Gate = new();
-    static ILogSink[] sinks = [new ConsoleLogSink()];
+
+    /// <summary>The console every line goes to unless removed; it shows warnings and errors until told otherwise.</summary>
+    public static ConsoleLogSink Console { get; } = new();
+
+    static ILogSink[] sinks = [Console];
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 

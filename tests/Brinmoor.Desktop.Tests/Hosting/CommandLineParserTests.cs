@@ -46,6 +46,8 @@ public class CommandLineParserTests
         Assert.Null(shot.Preset);
 
         Assert.Equal("full-port", Valid("--screenshot", "x.png", "--preset", "full-port", "--frames", "1").Preset);
+        Assert.False(shot.Verbose);
+        Assert.True(Valid("--verbose", "--headless", "--seconds", "1").Verbose);
     }
 
     [Theory]
@@ -145,6 +147,8 @@ public class CommandLineParserTests
     [InlineData("--headless and --screenshot cannot be combined: a screenshot needs the window", "--headless", "--seconds", "1", "--screenshot", "a.png", "--frames", "1")]
     [InlineData("--seconds was given more than once", "--headless", "--seconds", "1", "--seconds", "2")]
     [InlineData("--headless takes no value", "--headless=yes", "--seconds", "1")]
+    [InlineData("--verbose takes no value", "--verbose=yes")]
+    [InlineData("--verbose was given more than once", "--verbose", "--verbose")]
     [InlineData("save cannot be combined with --headless, --screenshot or --scene", "--scene", "Sample", "save", "decode")]
     [InlineData("--preset needs one of fresh, full-port, full-port-tier0, got 'busy'", "--preset", "busy")]
     [InlineData("--preset needs a value", "--preset", "--screenshot", "a.png", "--frames", "1")]

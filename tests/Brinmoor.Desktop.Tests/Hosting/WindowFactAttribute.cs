@@ -6,6 +6,6 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Skip = "needs a display: run under xvfb-run -a -s \"-screen 0 1920x1080x24\"";
+            Skip = "needs a display: run under xvfb-run -a -s \"-screen 0 1920x1080x24 -noreset\"";
     }
 }
