@@ -63,9 +63,20 @@ sealed class PlayedGame : IDisposable
     }
 
     /// <summary>Moves the pointer to a point of the window and presses and releases the left button at once.</summary>
-    public void Click(int x, int y) => Xdotool.Run("mousemove", "--sync", (Left + x).ToString(CultureInfo.InvariantCulture), (Top + y).ToString(CultureInfo.InvariantCulture), "click", "1");
+    public void Click(int x, int y)
+    {
+        Xdotool.Run("windowraise", WindowId);
+        Xdotool.Run("mousemove", "--sync", (Left + x).ToString(CultureInfo.InvariantCulture), (Top + y).ToString(CultureInfo.InvariantCulture), "click", "1");
+    }
 
-    public void Keys(string keys) => Xdotool.Run("key", keys);
+    /// <summary>Gives the window the keyboard and types the keys, such as "ctrl+q".</summary>
+    public void Keys(string keys)
+    {
+        Xdotool.Run("windowfocus", "--sync", WindowId);
+        Xdotool.Run("key", keys);
+    }
+
+    string WindowId => Window.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The colour drawn at a point of the window.</summary>
     public (int R, int G, int B) Pixel(int x, int y) => XScreen.Pixel(Left + x, Top + y);

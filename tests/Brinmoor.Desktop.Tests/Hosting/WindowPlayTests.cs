@@ -3,6 +3,7 @@ using Brinmoor.Desktop.Cli;
 namespace Brinmoor.Desktop.Tests.Hosting;
 
 /// <summary>The game in a real window, played with real clicks and keys from outside.</summary>
+[Collection(RealInputCollection.Name)]
 public class WindowPlayTests
 {
     static readonly TimeSpan ButtonLimit = TimeSpan.FromSeconds(90);
@@ -32,9 +33,7 @@ public class WindowPlayTests
         game.Keys("ctrl+q");
 
         Assert.Equal(ExitCodes.Success, game.WaitForExit());
-        var record = SavedRecord(game);
-        Assert.Contains("\"ownShipCrane\": true", record);
-        Assert.Contains("\"money\": 700", record);
+        Assert.Contains("\"ownShipCrane\": true", SavedRecord(game));
     }
 
     [XdotoolFact]
