@@ -7,7 +7,10 @@ using Brinmoor.Ui.Shell;
 
 namespace Brinmoor.Features;
 
-/// <summary>The progression features of the game scene: the markets and the collectibles with their screens, mounted on the game screen.</summary>
+/// <summary>
+/// The progression features of the game scene, mounted on the game screen: the markets, the collectibles with
+/// the box screens, the achievements, and the out-of-port popup with its four pages.
+/// </summary>
 public static class FeatureScene
 {
     public static void Build(GameScreen screen, IReadOnlyList<IProgressLane> lanes, ContentTables? tables, UiFactory f, ScreensTheme look)
@@ -35,7 +38,19 @@ public static class FeatureScene
         collectibles.collectibleImageUnknown = CollectibleScreensBuilder.Unknown;
         var summary = CollectibleScreensBuilder.Summary(f, look, screen.PopupRoot, stack);
         var opening = CollectibleScreensBuilder.Opening(f, look, screen.PopupRoot, stack);
-        collectibles.boxScreens = new BoxScreens(opening, summary, null);
+        var boxes = new BoxScreens(opening, summary, null);
+        collectibles.boxScreens = boxes;
+
+        var achievements = holder.AddComponent<AchievementManager>();
+        achievements.lanes = lanes;
+        achievements.sendCash = ui.GenerateFloatingCash;
+        var outgame = OutgameScreenBuilder.Build(f, look, screen.PopupRoot, stack, tables?.Shop ?? new ShopTable(), collectibles, summary);
+        achievements.claimed = outgame.UpdateAttention;
+        boxes.Collection = outgame.collectiblePanel;
+        ui.outgamePopup = outgame;
+        ui.achievementPopup = outgame.achievementPanel;
+        // The box screens open over the out-of-port popup they are bought from.
+        opening.Transform.SetAsLastSibling();
         holder.SetActive(true);
     }
 

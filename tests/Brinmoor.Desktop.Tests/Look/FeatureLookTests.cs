@@ -56,6 +56,20 @@ public sealed class FeatureLookTests(RaylibWindow window, ITestOutputHelper outp
                 opening.ClickProgress();
                 problems.AddRange(Look(runner, drawing, $"box-summary-{language}-{size.Width}x{size.Height}", language));
                 ui.popupStack!.CloseTop();
+
+                var outgame = (OutgamePopup)ui.outgamePopup!;
+                foreach (var (page, open) in new (string, Action)[]
+                {
+                    ("achievements", outgame.ShowAchievementPanel),
+                    ("shop", outgame.ShowShopPanel),
+                    ("collectshop", outgame.ShowCollectShopPanel),
+                    ("collection", outgame.ShowCollectiblePanel),
+                })
+                {
+                    open();
+                    problems.AddRange(Look(runner, drawing, $"{page}-{language}-{size.Width}x{size.Height}", language));
+                }
+                outgame.Close();
             }
             Assert.True(problems.Count == 0, string.Join("\n", problems));
         }

@@ -33,9 +33,10 @@ static class InterfaceChecks
             var pixels = layout.FontSize * ScreenScale(rect);
             if (pixels < MinReadablePixels)
                 problems.Add(Say($"{name} is {pixels:0.#} px high"));
-            // Labels that follow a point of the port are off screen exactly when the point is.
+            // Labels that follow a point of the port are off screen exactly when the point is; labels a
+            // scrolling list has moved out of its mask are not drawn.
             var screen = RectTransformUtility.ScreenRect(rect);
-            if (rect.GetComponentInParent<WorldAnchor>() is null && !Inside(screen, window))
+            if (rect.GetComponentInParent<WorldAnchor>() is null && !Inside(screen, window) && !MaskedAway(rect, screen))
                 problems.Add(Say($"{name} at {Describe(screen)} leaves the {Describe(window)} window"));
         }
         return problems;
@@ -91,6 +92,9 @@ static class InterfaceChecks
         }
         return null;
     }
+
+    static bool MaskedAway(RectTransform rect, Rect screen) =>
+        rect.GetComponentInParent<RectMask2D>() is { RectTransform: { } mask } && !Overlaps(screen, RectTransformUtility.ScreenRect(mask));
 
     static Rect Window(EngineRuntime runtime) => new(0, 0, runtime.Screen.Width, runtime.Screen.Height);
 

@@ -38,7 +38,8 @@ public sealed partial class Manager
                 Links.PurchaseRestock();
                 break;
             case ShopItemType.Worth:
-                Links.GenerateFloatingMoney(SaveState.Instance.MoneyPerSecGlobal() * value1 * 60, value1 / 5, rectPos);
+                // A short item still sends one coin, which carries its money.
+                Links.GenerateFloatingMoney(SaveState.Instance.MoneyPerSecGlobal() * value1 * 60, Math.Max(1, value1 / 5), rectPos);
                 purchaseId = $"worth_{value1}";
                 shopName = "instant_money";
                 break;
@@ -47,8 +48,8 @@ public sealed partial class Manager
         {
             Links.LogMetricsEvent("shop_purchase", new Dictionary<string, object>
             {
-                ["id"] = purchaseId,
-                ["shop"] = shopName!,
+                ["purchase_id"] = purchaseId,
+                ["shop_name"] = shopName!,
                 ["currency"] = "gems",
                 ["price"] = cashPrice,
             });

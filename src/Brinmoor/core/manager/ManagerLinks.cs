@@ -41,7 +41,8 @@ public class ManagerLinks
 
     public virtual float GetCollectibleBuff(CollectibleType type) => Features.CollectibleManager.Instance?.GetCollectibleBuff(type) ?? 1f;
 
-    public virtual bool CheckLaneCurrentTierFullUpgrade(int worldIdx, int laneIdx) => false;
+    public virtual bool CheckLaneCurrentTierFullUpgrade(int worldIdx, int laneIdx) =>
+        Features.AchievementManager.Instance?.CheckLaneCurrentTierFullUpgrade(worldIdx, laneIdx) ?? false;
 
     public virtual int GetMarketLevel(int worldIdx) => Features.SpecialtyManager.Instance?.GetMarketLevel(worldIdx) ?? 0;
 
@@ -61,13 +62,9 @@ public class ManagerLinks
             Brinmoor.Engine.Log.Warning($"collectible piece {collectible} bought before collectibles exist");
     }
 
-    public virtual void SoldOutTimePiece(int index)
-    {
-    }
+    public virtual void SoldOutTimePiece(int index) => Features.OutgamePopup.Instance?.collectShopPanel?.SoldOutTimePiece(index);
 
-    public virtual void RefreshTimePiece(int index)
-    {
-    }
+    public virtual void RefreshTimePiece(int index) => Features.OutgamePopup.Instance?.collectShopPanel?.RefreshTimePiece(index);
 
     /// <summary>Taps on the speed-up control since the last call; reading clears them.</summary>
     public virtual int TakeSpeedUpTaps() => 0;

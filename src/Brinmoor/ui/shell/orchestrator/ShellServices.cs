@@ -50,7 +50,7 @@ public class ShellServices
     public virtual bool RewardedAdLoaded => true;
 
     /// <summary>Some achievement can be claimed now.</summary>
-    public virtual bool AnyAchievements() => false;
+    public virtual bool AnyAchievements() => Features.AchievementManager.Instance?.AnyAchievements() ?? false;
 
     /// <summary>The market's trade multiplier at a prestige level; 1 while no market runs.</summary>
     public virtual double PrestigeTradeMultiplier(int prestigeLevel)

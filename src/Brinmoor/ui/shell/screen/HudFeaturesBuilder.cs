@@ -41,6 +41,12 @@ internal static class HudFeaturesBuilder
         menuIcon.Stretch(18f, 18f, 18f, 18f);
         UiFactory.Icon(menuIcon, "ic_shop");
         var attention = f.AttentionDot("Attention", menuRect);
+        var free = f.AttentionDot("Free", menuRect);
+        free.GetComponent<Image>()!.Color = t.colors.mapButton;
+        free.RectTransform!.AnchoredPosition = new Vector2(-free.RectTransform.AnchoredPosition.X - s.attentionDot * 0.6f, free.RectTransform.AnchoredPosition.Y);
+        var viewer = menuRect.GameObject.AddComponent<NotificationIconViewer>();
+        viewer.notificationObj = free;
+        viewer.notificationKey = OutgameScreenBuilder.FreeBadge;
 
         var goods = UiFactory.Element("Goods", hud.Counters);
         goods.Place(new Vector2(0.5f, 0f), UiFactory.TopCenter, new Vector2(0f, -s.gap), new Vector2(4f * GoodsWidth + 3f * s.gap, GoodsHeight));
