@@ -29,6 +29,9 @@ public static class GameScene
     public static Built Build(string? contentDirectory = null)
     {
         var content = ContentDirectory.Find(contentDirectory);
+        // The hub comes first, so what the scene reports while it is built already has somewhere to go.
+        if (Ad.Instance is null)
+            new GameObject("Ad").AddComponent<Ad>();
         var language = new GameObject("LanguageManager").AddComponent<LanguageManager>();
         var sound = new GameObject("AudioClipLibrary");
         sound.SetActive(false);
@@ -58,7 +61,7 @@ public static class GameScene
         return new Built(game, port, screen, camera, language);
     }
 
-    /// <summary>The upgrade panel in its band, the buttons over the port, the blueprints and the reward gate.</summary>
+    /// <summary>The upgrade panel in its band, the buttons over the port and the blueprints.</summary>
     static void WireScreens(GameScreen screen, Port port)
     {
         var look = ScreensThemeFile.Shared;
@@ -76,8 +79,6 @@ public static class GameScene
             controls.unlockParticleTemplate = burst;
             controls.BuildBlueprints(lane, blueprint);
         }
-        if (Ad.Instance is null)
-            new GameObject("Ad").AddComponent<Ad>();
     }
 
     static (Cam Rig, Camera Camera) BuildCameraRig(GameSceneSettings settings, Port port)

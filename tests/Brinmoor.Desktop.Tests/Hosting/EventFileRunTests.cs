@@ -1,0 +1,46 @@
+using System.Text.Json;
+using Brinmoor.Core;
+using Brinmoor.Desktop.Cli;
+using Brinmoor.Tests.Platform;
+
+namespace Brinmoor.Desktop.Tests.Hosting;
+
+/// <summary>A played run keeps its events in the data folder and hands the last of them to the collector as it quits.</summary>
+[Collection(DataDirectoryCollection.Name)]
+public sealed class EventFileRunTests : IDisposable
+{
+    const string CollectorVariable = "BRINMOOR_ANALYTICS_URL";
+
+    readonly string dataDir = Directory.CreateTempSubdirectory("brinmoor-events-run-").FullName;
+
+    [Fact]
+    public void A_headless_game_writes_its_events_and_the_collector_gets_them_at_quit_with_the_key_as_bearer_token()
+    {
+        using var collector = LocalHttpServer.Answering(204, "");
+        Environment.SetEnvironmentVariable(CollectorVariable, collector.Address.AbsoluteUri);
+
+        var exit = CommandLineApp.Run(["--data-dir", dataDir, "--headless", "--seconds", "2"], new StringWriter(), new StringWriter());
+
+        Assert.Equal(ExitCodes.Success, exit);
+        var lines = File.ReadAllLines(Path.Combine(dataDir, "events.jsonl"));
+        var entries = lines.Select(l => JsonDocument.Parse(l).RootElement).Select(e => (Service: e.GetProperty("service").GetString(), Name: e.GetProperty("name").GetString())).ToList();
+        Assert.Contains(("mobile-analytics", "session_start_1"), entries);
+        Assert.Contains(("attribution", "day_1_session"), entries);
+        Assert.Contains(("game-analytics", "custom_dimension_01"), entries);
+        Assert.Contains(("mobile-analytics", "collection_enabled"), entries);
+
+        var key = ServiceSettings.Read().AppMetricsKey;
+        var posted = collector.Requests.ToArray();
+        Assert.NotEmpty(posted);
+        Assert.All(posted, r => Assert.Equal("Bearer " + key, r.Authorization));
+        Assert.Equal(lines, posted.SelectMany(r => r.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.DoesNotContain(key, File.ReadAllText(Path.Combine(dataDir, "brinmoor.log")));
+    }
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(CollectorVariable, null);
+        Brinmoor.Engine.DataDirectory.Override = null;
+        Directory.Delete(dataDir, recursive: true);
+    }
+}
