@@ -24,8 +24,9 @@ public sealed class EventFileRunTests : IDisposable
         Assert.Equal(ExitCodes.Success, exit);
         var lines = File.ReadAllLines(Path.Combine(dataDir, "events.jsonl"));
         var entries = lines.Select(l => JsonDocument.Parse(l).RootElement).Select(e => (Service: e.GetProperty("service").GetString(), Name: e.GetProperty("name").GetString())).ToList();
-        Assert.Contains(("mobile-analytics", "session_start_1"), entries);
-        Assert.Contains(("attribution", "day_1_session"), entries);
+        Assert.Contains(("game-analytics", "initialize"), entries);
+        Assert.Contains(("attribution", "init"), entries);
+        Assert.Contains(("social", "activate_app"), entries);
         Assert.Contains(("game-analytics", "custom_dimension_01"), entries);
         Assert.Contains(("mobile-analytics", "collection_enabled"), entries);
 
