@@ -170,6 +170,7 @@ public sealed class JsonLinesJournal : IEventJournal, IDisposable
                 else
                 {
                     FlushFile();
+                    ReportDropped();
                     line.Done?.TrySetResult();
                 }
             }
