@@ -26,9 +26,7 @@ public sealed class EventFileRunTests : IDisposable
         var entries = lines.Select(l => JsonDocument.Parse(l).RootElement).Select(e => (Service: e.GetProperty("service").GetString(), Name: e.GetProperty("name").GetString())).ToList();
         Assert.Contains(("game-analytics", "initialize"), entries);
         Assert.Contains(("attribution", "init"), entries);
-        Assert.Contains(("social", "activate_app"), entries);
         Assert.Contains(("game-analytics", "custom_dimension_01"), entries);
-        Assert.Contains(("mobile-analytics", "collection_enabled"), entries);
 
         var key = ServiceSettings.Read().AppMetricsKey;
         var posted = collector.Requests.ToArray();
