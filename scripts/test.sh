@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# The one test command: installs what the tests need, builds the solution in Release, runs every
-# test project and ends with one line "N passed, N failed". Exits non-zero on any failure.
+# The one test command: installs what the tests need, builds the solution in Release (analyzer warnings
+# fail it), checks the code against .editorconfig, runs every test project and ends with one line
+# "N passed, N failed". Exits non-zero on any failure.
 set -uo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
@@ -28,12 +29,18 @@ if ! dotnet build Brinmoor.sln -c Release; then
     exit 1
 fi
 
+status=0
+# The layout, naming and analyzer rules of .editorconfig (the build already fails on analyzer warnings).
+if ! dotnet format Brinmoor.sln --verify-no-changes --no-restore; then
+    echo "the code drifts from .editorconfig: run 'dotnet format Brinmoor.sln' and commit what it changes"
+    status=1
+fi
+
 # Reads one attribute of the <Counters> element of a TRX result file.
 trx_count() {
     grep -o '<Counters [^>]*>' "$2" | grep -o " $1=\"[0-9]*\"" | tr -dc '0-9'
 }
 
-status=0
 passed=0
 failed=0
 for project in tests/Brinmoor.Engine.Tests tests/Brinmoor.Tests tests/Brinmoor.Desktop.Tests; do

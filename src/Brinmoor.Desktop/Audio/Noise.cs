@@ -9,7 +9,7 @@ public sealed record Noise : SoundLayer
 
     protected override Func<float, float> CreateSignal(int sampleRate)
     {
-        IRandomSource random = new SeededRandom(Seed);
+        var random = new SeededRandom(Seed);
         return _ => random.Range(-1f, 1f);
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brinmoor.Engine;
 using Raylib_cs;
-using Mesh = Brinmoor.Engine.Mesh;
 using EngineColor = Brinmoor.Engine.Color;
+using Mesh = Brinmoor.Engine.Mesh;
 
 namespace Brinmoor.Desktop.Rendering;
 
@@ -126,7 +126,7 @@ public sealed class SceneRenderer : IDisposable
         return shadowMap is not null;
     }
 
-    void SortCameras(IReadOnlyList<Camera> enabled)
+    void SortCameras(Registry<Camera> enabled)
     {
         cameras.Clear();
         for (var k = 0; k < enabled.Count; k++)

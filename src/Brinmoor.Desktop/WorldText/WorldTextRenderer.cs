@@ -75,7 +75,7 @@ public sealed class WorldTextRenderer(WorldTextFonts fonts) : IDisposable
         LastDrawn = drawn;
     }
 
-    int Gather(IReadOnlyList<WorldText> texts, Camera camera)
+    int Gather(Registry<WorldText> texts, Camera camera)
     {
         var view = camera.WorldToCameraMatrix;
         var count = 0;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Brinmoor.Engine;
@@ -20,8 +21,8 @@ static class DirectorySync
             if (descriptor < 0)
                 return;
             // A failed directory sync only weakens durability; the new contents are already in place.
-            Native.fsync(descriptor);
-            Native.close(descriptor);
+            _ = Native.fsync(descriptor);
+            _ = Native.close(descriptor);
         }
         catch (DllNotFoundException)
         {
@@ -34,6 +35,7 @@ static class DirectorySync
     static class Native
     {
         [DllImport("libc", SetLastError = true)]
+        [SuppressMessage("Globalization", "CA2101", Justification = "The path is marshalled as UTF-8, the form Linux file names take.")]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
         [DllImport("libc", SetLastError = true)]

@@ -42,7 +42,7 @@ public sealed partial class LanguageManager
     public string GetTextWithArgsInternal(Language lan, string key, string[]? _args)
     {
         var source = GetText(lan, key);
-        if (source.IndexOf('$') >= 0)
+        if (source.Contains('$'))
             source = Substitute(source, _args ?? []);
         return source.Contains(EscapedLineBreak, StringComparison.Ordinal)
             ? source.Replace(EscapedLineBreak, Environment.NewLine, StringComparison.Ordinal)

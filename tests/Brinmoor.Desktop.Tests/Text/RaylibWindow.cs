@@ -22,7 +22,8 @@ public sealed class RaylibWindow : IDisposable
                 item();
             if (opened)
                 Raylib.CloseWindow();
-        }) { IsBackground = true, Name = "raylib window" };
+        })
+        { IsBackground = true, Name = "raylib window" };
         thread.Start();
     }
 

@@ -10,8 +10,8 @@ public class SceneTests : IDisposable
     public SceneTests()
     {
         var scenes = runner.Runtime.Scenes;
-        scenes.Register("Loading", scene => new GameObject("spinner"));
-        scenes.Register(new SceneDefinition("Game", (scene, prepared) => new GameObject($"board:{prepared}"), () =>
+        scenes.Register("Loading", scene => _ = new GameObject("spinner"));
+        scenes.Register(new SceneDefinition("Game", (scene, prepared) => _ = new GameObject($"board:{prepared}"), () =>
         {
             preparationMayFinish.Wait(TimeSpan.FromSeconds(10));
             return "tables";

@@ -31,7 +31,7 @@ public sealed class ThrowawayFolderTests : IDisposable
             return;
         var killed = Make($"{Prefix}{FinishedProcessId()}-0123abcd");
         var living = Make($"{Prefix}{Environment.ProcessId}-4567ef01");
-        var parent = Make($"{Prefix}{Process.GetCurrentProcess().Id}-ffff");
+        var parent = Make($"{Prefix}{Environment.ProcessId}-ffff");
         var foreign = Make($"{Prefix}nopid");
         var otherKind = Make($"brinmoor-preset-{FinishedProcessId()}-1111");
 

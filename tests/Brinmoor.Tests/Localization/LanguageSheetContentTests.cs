@@ -1,5 +1,5 @@
-using Brinmoor.Core;
 using System.Text.RegularExpressions;
+using Brinmoor.Core;
 using Brinmoor.Engine;
 using Brinmoor.Localization;
 using Brinmoor.Pipeline;

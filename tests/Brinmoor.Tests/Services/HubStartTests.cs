@@ -30,7 +30,7 @@ public class HubStartTests
 
         Assert.Equal([expectedKey, expectedKey], attribution.Keys);
         Assert.Equal("Organic", rig.Events.Of(JournalGameAnalytics.Service).Single(e => e.Name == "custom_dimension_01").Parameters["dimension"]);
-        Assert.DoesNotContain(rig.Events.Entries, e => e.Parameters.Values.Contains(expectedKey));
+        Assert.DoesNotContain(rig.Events.Entries, e => e.Parameters.ContainsValue(expectedKey));
     }
 
     [Fact]

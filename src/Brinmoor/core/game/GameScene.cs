@@ -4,8 +4,8 @@ using Brinmoor.Features;
 using Brinmoor.Localization;
 using Brinmoor.Pipeline;
 using Brinmoor.Presentation;
-using Brinmoor.Tables;
 using Brinmoor.Services;
+using Brinmoor.Tables;
 using Brinmoor.Ui.Screens;
 using Brinmoor.Ui.Shell;
 

@@ -1,6 +1,6 @@
-using CsCheck;
 using Brinmoor.Pipeline;
 using Brinmoor.Tables;
+using CsCheck;
 
 namespace Brinmoor.Tests.Pipeline;
 

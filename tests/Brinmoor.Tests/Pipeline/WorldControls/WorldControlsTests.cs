@@ -60,7 +60,7 @@ public class WorldControlsTests
     [Fact]
     public void Lanes_out_of_view_show_no_buttons_and_a_change_of_view_swaps_them_at_once()
     {
-        using var rig = new WorldControlsRig(prepare: u => { Own(u, 4);});
+        using var rig = new WorldControlsRig(prepare: u => { Own(u, 4); });
 
         Assert.Empty(rig.ShownButtons(Other));
         Assert.False(rig.Controls[Other].emptyYardButton!.GameObject.ActiveSelf);

@@ -6,10 +6,9 @@ using Brinmoor.Pipeline;
 using Brinmoor.Services;
 using Brinmoor.Tables;
 using Brinmoor.Tests.Core;
+using Brinmoor.Tests.Services;
 using Brinmoor.Ui.Screens;
 using Brinmoor.Ui.Shell;
-
-using Brinmoor.Tests.Services;
 
 namespace Brinmoor.Tests.Ui.Screens;
 

@@ -1,7 +1,7 @@
 using Brinmoor.Core;
 using Brinmoor.Engine;
-using Brinmoor.Services;
 using Brinmoor.Platform;
+using Brinmoor.Services;
 using Brinmoor.Tests.Core;
 using Brinmoor.Tests.Services;
 

@@ -22,7 +22,7 @@ public static class ShipFactory
     };
 
     /// <summary>Two rows of bays on hatch covers; the stern carries the first bay of each row, each section one more.</summary>
-    static VehicleContainerSpot BuildShip(VehicleContent v, ShipPalette palette)
+    static ShipContainerSpot BuildShip(VehicleContent v, ShipPalette palette)
     {
         const float beam = 2f * ContainerDimensions.Width + 1.8f;
         const float sternLength = 10f;
@@ -53,7 +53,7 @@ public static class ShipFactory
     }
 
     /// <summary>A feeder: each section is one bay with two containers across, and a deck crane on the forecastle.</summary>
-    static VehicleContainerSpot BuildShortShip(VehicleContent v, ShipPalette palette)
+    static ShipContainerSpot BuildShortShip(VehicleContent v, ShipPalette palette)
     {
         const float beam = 2f * ContainerDimensions.Width + 1.6f;
         const float sternLength = 8.5f;
@@ -84,7 +84,7 @@ public static class ShipFactory
     /// A narrow ship with an open hold in every section under a hatch cover, and two containers stacked on the
     /// cover. Its hull runs along the model's own forward axis.
     /// </summary>
-    static VehicleContainerSpot BuildMoreLoadsShip(VehicleContent v, ShipPalette palette)
+    static MoreLoadsShipContainerSpot BuildMoreLoadsShip(VehicleContent v, ShipPalette palette)
     {
         const float beam = ContainerDimensions.Width + 2.6f;
         const float sternLength = 9f;
