@@ -61,16 +61,16 @@ static class QuaySigns
     /// <summary>The widest line in world units, as the interface's measurer sets the sign's font.</summary>
     static float Width(WorldText sign)
     {
-        const float Size = 100f;
+        const float size = 100f;
         var widest = 0f;
         foreach (var line in sign.Content.Split('\n'))
         {
             TextMeasurement.Measurer.Prepare(sign.Font, line);
             var width = 0f;
             foreach (var rune in line.EnumerateRunes())
-                width += TextMeasurement.Measurer.Advance(sign.Font, rune.Value, Size);
+                width += TextMeasurement.Measurer.Advance(sign.Font, rune.Value, size);
             widest = MathF.Max(widest, width);
         }
-        return widest / Size * sign.FontSize + 2f * sign.OutlineWidth;
+        return widest / size * sign.FontSize + 2f * sign.OutlineWidth;
     }
 }
