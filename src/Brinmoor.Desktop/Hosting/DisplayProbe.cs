@@ -52,7 +52,7 @@ public sealed partial class DisplayProbe : IDisposable
     {
         if (display == 0)
             return;
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         display = 0;
     }
 

@@ -39,7 +39,7 @@ public static class RaylibInternals
         return Marshal.ReadIntPtr(slot) != 0;
     }
 
-    static IReadOnlyDictionary<string, nint> Locate()
+    static Dictionary<string, nint> Locate()
     {
         var none = new Dictionary<string, nint>();
         if (!OperatingSystem.IsLinux())
