@@ -4,6 +4,10 @@ using Brinmoor.Desktop.Rendering;
 
 if (args is ["--quick"])
     return QuickRun.Run(Console.Out);
+if (args is ["--startup", ..])
+    return StartupRun.Run(Console.Out, args.Length > 1 ? args[1] : null);
+if (args is [StartupChild.Flag, var screenshot, var program, ..])
+    return StartupChild.Run(Console.Out, screenshot, program, args[3..]);
 if (args is ["--port"])
     return PortSimulationRun.Run(Console.Out);
 if (args is ["--render", ..])
