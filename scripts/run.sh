@@ -21,4 +21,6 @@ display_mode=window
 brinmoor_require_dotnet || exit 1
 brinmoor_ensure_packages "$display_mode" || exit 1
 
-exec "${runner[@]}" dotnet run --project src/Brinmoor.Desktop -c Release -- "$@"
+# The published build is compiled ahead of time, so it starts far faster than a plain build.
+bash "$root/scripts/publish.sh" --quiet || exit 1
+exec "${runner[@]}" "$root/artifacts/game/brinmoor" "$@"

@@ -9,6 +9,7 @@ public static class CommandLineApp
 {
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        StartupTrace.Mark("main");
         if (PortCommands.TryRun(args, output, error, out var portExit))
             return portExit;
         if (args.Count > 0 && args[0] == "config")

@@ -14,15 +14,22 @@ public sealed class DesktopHost(WindowSettings settings)
 
     public int Run(HostRun run)
     {
+        StartupTrace.Mark("host");
+        using var prepared = StartupWork.Begin();
         using var display = DisplayProbe.Check();
         if (!OpenWindow(display))
             return ExitCodes.Failure;
+        StartupTrace.Mark("window");
         try
         {
             using var runtime = CreateRuntime();
-            using var drawing = new FrameDrawing();
+            StartupTrace.Mark("runtime");
+            using var drawing = new FrameDrawing(prepared);
+            StartupTrace.Mark("drawing");
             using var sound = GameSound.Open();
+            StartupTrace.Mark("sound");
             runtime.Scenes.LoadSceneNow(run.SceneName);
+            StartupTrace.Mark("scene");
             return Loop(runtime, run, drawing);
         }
         finally
@@ -81,17 +88,22 @@ public sealed class DesktopHost(WindowSettings settings)
             FollowWindow(runtime);
             drawing.BeginFrame();
             runtime.Step(fixedStep > 0 ? fixedStep : delta);
+            if (drawn == 0)
+                StartupTrace.Mark("first step");
             FullscreenShortcut.Apply(runtime.Input);
             if (QuitShortcut.IsPressed(runtime.Input))
                 runtime.RequestQuit();
             Raylib.BeginDrawing();
             drawing.Draw(runtime);
+            if (drawn == 0)
+                StartupTrace.Mark("first draw");
             drawn++;
             if (run.OpenScreen is { } screen && drawn == HostRun.OpenAfterFrames)
                 Brinmoor.Ui.Shell.ScreenOpeners.Open(runtime, screen);
             if (run.ScreenshotPath is { } path && drawn >= run.ScreenshotFrames)
             {
                 var saved = ScreenCapture.SavePng(path);
+                StartupTrace.Mark("screenshot");
                 Raylib.EndDrawing();
                 runtime.Quit();
                 return saved && ReportGlyphs(drawing.CheckGlyphs(runtime)) ? ExitCodes.Success : ExitCodes.Failure;

@@ -13,17 +13,30 @@ namespace Brinmoor.Desktop.Hosting;
 /// </summary>
 public sealed class FrameDrawing : IDisposable
 {
-    readonly FontLibrary fonts = new(FontDiscovery.Create());
+    readonly FontSources sources;
+    readonly FontLibrary fonts;
     readonly SceneRenderer scene = new();
-    readonly WorldTextFonts worldFonts = new(FontDiscovery.Create());
+    readonly WorldTextFonts worldFonts;
     readonly WorldTextRenderer worldTexts;
     readonly UiRenderer ui;
     readonly UiFonts glyphs;
 
     public FrameDrawing()
+        : this(null)
     {
+    }
+
+    /// <summary>Takes the fonts and sprites a start prepared, when given; otherwise finds and paints them itself.</summary>
+    public FrameDrawing(StartupWork? prepared)
+    {
+        StartupTrace.Mark("scene renderer");
+        sources = prepared?.TakeFonts() ?? new FontSources(FontDiscovery.Create());
+        StartupTrace.Mark("fonts");
+        fonts = new FontLibrary(sources);
+        worldFonts = new WorldTextFonts(sources);
         worldTexts = new WorldTextRenderer(worldFonts);
-        ui = new UiRenderer(fonts);
+        ui = new UiRenderer(fonts, prepared?.TakeSprites());
+        StartupTrace.Mark("sprites");
         glyphs = new UiFonts(fonts);
     }
 
@@ -49,5 +62,6 @@ public sealed class FrameDrawing : IDisposable
         worldTexts.Dispose();
         scene.Dispose();
         fonts.Dispose();
+        sources.Dispose();
     }
 }

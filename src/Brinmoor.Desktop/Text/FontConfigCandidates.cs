@@ -18,7 +18,7 @@ public sealed class FontConfigCandidates : IFontCandidates
         var weight = style == FontStyle.Bold ? "bold" : "regular";
         foreach (var (path, index) in Query($"sans-serif:lang={preference.FontConfigLanguage}:weight={weight}"))
         {
-            var face = cache.Faces(path).FirstOrDefault(f => f.Index == index);
+            var face = cache.Face(path, index);
             if (face is not null)
                 yield return face;
         }

@@ -12,34 +12,47 @@ public static class FontFileReader
     {
         using var file = File.OpenHandle(path);
         var length = RandomAccess.GetLength(file);
-        var start = Read(file, 0, 12, length);
-        var offsets = TrueTypeCollection.IsCollection(start)
-            ? TrueTypeCollection.FaceOffsets(
-                Read(file, 0, TrueTypeCollection.HeaderSize(TrueTypeCollection.FaceCount(start)), length), length)
-            : [0];
-
+        var offsets = FaceOffsets(file, length);
         var faces = new List<FontFace>(offsets.Length);
         for (var index = 0; index < offsets.Length; index++)
-        {
-            var header = Read(file, offsets[index], 12, length);
-            var tableCount = SfntDirectory.ReadTableCount(header);
-            var directory = SfntDirectory.Parse(
-                Read(file, offsets[index], SfntDirectory.SizeOf(tableCount), length), length);
-            if (!directory.HasOutlines)
-                continue;
-            var (family, subfamily) = FaceStyleParser.ReadNames(ReadTable(file, directory, SfntTag.Name, length));
-            var os2 = directory.Find(SfntTag.Os2);
-            var (weight, italic) = os2 is null
-                ? (400, false)
-                : FaceStyleParser.ReadStyle(ReadTable(file, directory, SfntTag.Os2, length));
-            var coverage = CmapParser.Parse(ReadTable(file, directory, SfntTag.Cmap, length));
-            faces.Add(new FontFace(path, index, family, subfamily, weight, italic, directory.IsCff, coverage));
-        }
+            if (ReadFace(file, path, index, offsets[index], length) is { } face)
+                faces.Add(face);
         return faces;
     }
 
-    /// <summary>Face <paramref name="face"/>'s bytes as a standalone font file, ready for raylib.</summary>
-    public static byte[] LoadFaceData(FontFace face) => TrueTypeCollection.ExtractFace(File.ReadAllBytes(face.Path), face.Index);
+    /// <summary>Face <paramref name="index"/> alone, without parsing the others; none when it has no outlines or no such face.</summary>
+    public static FontFace? ReadFace(string path, int index)
+    {
+        using var file = File.OpenHandle(path);
+        var length = RandomAccess.GetLength(file);
+        var offsets = FaceOffsets(file, length);
+        return index >= 0 && index < offsets.Length ? ReadFace(file, path, index, offsets[index], length) : null;
+    }
+
+    static int[] FaceOffsets(SafeFileHandle file, long length)
+    {
+        var start = Read(file, 0, 12, length);
+        return TrueTypeCollection.IsCollection(start)
+            ? TrueTypeCollection.FaceOffsets(
+                Read(file, 0, TrueTypeCollection.HeaderSize(TrueTypeCollection.FaceCount(start)), length), length)
+            : [0];
+    }
+
+    static FontFace? ReadFace(SafeFileHandle file, string path, int index, int offset, long length)
+    {
+        var header = Read(file, offset, 12, length);
+        var tableCount = SfntDirectory.ReadTableCount(header);
+        var directory = SfntDirectory.Parse(Read(file, offset, SfntDirectory.SizeOf(tableCount), length), length);
+        if (!directory.HasOutlines)
+            return null;
+        var (family, subfamily) = FaceStyleParser.ReadNames(ReadTable(file, directory, SfntTag.Name, length));
+        var os2 = directory.Find(SfntTag.Os2);
+        var (weight, italic) = os2 is null
+            ? (400, false)
+            : FaceStyleParser.ReadStyle(ReadTable(file, directory, SfntTag.Os2, length));
+        var coverage = CmapParser.Parse(ReadTable(file, directory, SfntTag.Cmap, length));
+        return new FontFace(path, index, family, subfamily, weight, italic, directory.IsCff, coverage);
+    }
 
     static byte[] ReadTable(SafeFileHandle file, SfntDirectory directory, uint tag, long length)
     {

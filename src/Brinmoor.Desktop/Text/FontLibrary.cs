@@ -3,12 +3,18 @@ using Brinmoor.Engine;
 namespace Brinmoor.Desktop.Text;
 
 /// <summary>
-/// The game's fonts per language and style. Choosing faces needs no window; atlases are built on
-/// first use, which needs the window's GL context. Languages that share a face share one atlas.
+/// The game's fonts per language and style at one size. Choosing faces needs no window; atlases are built on
+/// first use, which needs the window's GL context. Languages that share a face share one atlas; libraries
+/// that share their sources read each face once.
 /// </summary>
-public sealed class FontLibrary(FontDiscovery discovery, int baseSize = FontLibrary.DefaultBaseSize) : IDisposable
+public sealed class FontLibrary : IDisposable
 {
     public const int DefaultBaseSize = 48;
+
+    readonly FontSources sources;
+    readonly bool ownsSources;
+    readonly int baseSize;
+    readonly bool mipmaps;
 
     readonly FontFrameClock clock = new();
     readonly Dictionary<(string Language, FontStyle Style), FontFace?> choices = [];
@@ -17,6 +23,25 @@ public sealed class FontLibrary(FontDiscovery discovery, int baseSize = FontLibr
     readonly Dictionary<string, FontLanguage> languages = [];
     GameFont? builtIn;
     bool warned;
+
+    public FontLibrary(FontDiscovery discovery, int baseSize = DefaultBaseSize)
+        : this(new FontSources(discovery), baseSize)
+    {
+        ownsSources = true;
+    }
+
+    /// <param name="mipmaps">Whether atlases carry mipmaps, for text drawn far smaller than its size.</param>
+    public FontLibrary(FontSources sources, int baseSize = DefaultBaseSize, bool mipmaps = false)
+    {
+        this.sources = sources;
+        this.baseSize = baseSize;
+        this.mipmaps = mipmaps;
+    }
+
+    /// <summary>Atlas glyph height in pixels.</summary>
+    public int BaseSize => baseSize;
+
+    public FontSources Sources => sources;
 
     /// <summary>
     /// Chooses the language's faces and seeds their atlases with the code points of <paramref name="texts"/>
@@ -85,6 +110,8 @@ public sealed class FontLibrary(FontDiscovery discovery, int baseSize = FontLibr
         fonts.Clear();
         builtIn?.Dispose();
         builtIn = null;
+        if (ownsSources)
+            sources.Dispose();
     }
 
     FontFace? Choose(FontLanguage language, FontStyle style)
@@ -92,7 +119,7 @@ public sealed class FontLibrary(FontDiscovery discovery, int baseSize = FontLibr
         var key = (language.Code, style);
         if (choices.TryGetValue(key, out var known))
             return known;
-        var face = discovery.Find(language, style);
+        var face = sources.Discovery.Find(language, style);
         if (face is null && language.NeedsCjk)
         {
             Warn($"no font with {(language == FontLanguage.Korean ? "Hangul" : "Han")} found for '{language.Code}'; "
@@ -111,17 +138,9 @@ public sealed class FontLibrary(FontDiscovery discovery, int baseSize = FontLibr
 
     GameFont? Create(FontFace face, CodepointSet codepoints)
     {
-        byte[] data;
-        try
-        {
-            data = FontFileReader.LoadFaceData(face);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Log.Error($"font {face} could not be read: {e.Message}");
+        if (sources.Data(face) is not { } data)
             return null;
-        }
-        return GameFont.FromFace(face, data, baseSize, codepoints, clock);
+        return GameFont.FromFace(face, data, baseSize, codepoints, clock, mipmaps, sources.TakePrepared(face, baseSize));
     }
 
     CodepointSet SeedsOf((string, int) key)

@@ -17,7 +17,8 @@ public sealed unsafe class GameFont : IDisposable
     public const float LineAdvance = 1.2f;
 
     readonly FontFace? face;
-    readonly byte[]? data;
+    readonly FontFaceData? data;
+    readonly bool mipmaps;
     readonly CodepointSet codepoints;
     readonly FontFrameClock clock;
     readonly Dictionary<int, int> glyphIndex = [];
@@ -26,10 +27,11 @@ public sealed unsafe class GameFont : IDisposable
     int fallbackIndex;
     long builtFrame = -1;
 
-    GameFont(FontFace? face, byte[]? data, int baseSize, CodepointSet codepoints, FontFrameClock clock)
+    GameFont(FontFace? face, FontFaceData? data, int baseSize, CodepointSet codepoints, FontFrameClock clock, bool mipmaps = false)
     {
         this.face = face;
         this.data = data;
+        this.mipmaps = mipmaps;
         this.codepoints = codepoints;
         this.clock = clock;
         BaseSize = baseSize;
@@ -50,15 +52,32 @@ public sealed unsafe class GameFont : IDisposable
     public bool HasPendingGlyphs { get; private set; }
 
     /// <summary>
-    /// A font from a face's standalone file; the atlas starts with <paramref name="codepoints"/>.
+    /// A font from a face's standalone file; the atlas starts with <paramref name="codepoints"/>, and with
+    /// <paramref name="mipmaps"/> every atlas carries mipmaps for drawing far smaller than it was rasterized.
+    /// A <paramref name="prepared"/> atlas of exactly those code points is taken instead of rasterizing again.
     /// None when raylib cannot build an atlas from the face.
     /// </summary>
-    public static GameFont? FromFace(FontFace face, byte[] data, int baseSize, CodepointSet codepoints, FontFrameClock clock)
+    public static GameFont? FromFace(FontFace face, FontFaceData data, int baseSize, CodepointSet codepoints, FontFrameClock clock,
+        bool mipmaps = false, FontRaster? prepared = null)
     {
-        var created = new GameFont(face, data, baseSize, codepoints, clock);
-        created.Build();
+        var created = new GameFont(face, data, baseSize, codepoints, clock, mipmaps);
+        if (prepared is not null && prepared.BaseSize == baseSize && prepared.Mipmapped == mipmaps
+            && prepared.Codepoints.AsSpan().SequenceEqual(Wanted(face, codepoints)))
+        {
+            created.builtFrame = clock.Frame;
+            created.Take(prepared);
+        }
+        else
+        {
+            prepared?.Dispose();
+            created.Build();
+        }
         return created.AtlasBuilds > 0 ? created : null;
     }
+
+    /// <summary>The code points an atlas built now holds: those asked for that the face has, and the '?' stand-in.</summary>
+    public static int[] Wanted(FontFace face, CodepointSet codepoints) =>
+        codepoints.ToSortedArray().Where(face.Coverage.Contains).Append('?').Distinct().ToArray();
 
     /// <summary>raylib's built-in font (ASCII only), for when no system font is found.</summary>
     public static GameFont BuiltIn(FontFrameClock clock)
@@ -153,18 +172,20 @@ public sealed unsafe class GameFont : IDisposable
     {
         HasPendingGlyphs = false;
         builtFrame = clock.Frame;
-        var wanted = codepoints.ToSortedArray().Where(c => face!.Coverage.Contains(c)).Append('?').Distinct().ToArray();
-        Font next;
-        fixed (byte* bytes = data)
-        fixed (int* list = wanted)
-        fixed (byte* fileType = Encoding.ASCII.GetBytes(face!.FileType + "\0"))
-            next = Raylib.LoadFontFromMemory((sbyte*)fileType, bytes, data!.Length, BaseSize, list, wanted.Length);
-        if (!Raylib.IsFontValid(next) || next.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        Take(FontRaster.Rasterize(data!, BaseSize, Wanted(face!, codepoints), mipmaps));
+    }
+
+    void Take(FontRaster? raster)
+    {
+        var next = raster?.Upload() ?? default;
+        raster?.Dispose();
+        if (!Raylib.IsFontValid(next))
         {
+            if (next.Texture.Id != 0)
+                Raylib.UnloadFont(next);
             Log.Error($"font atlas could not be built from {face}; keeping the previous glyphs");
             return;
         }
-        Raylib.SetTextureFilter(next.Texture, TextureFilter.Bilinear);
         // Glyphs already queued in the batch still sample the old atlas; draw them before it goes.
         Rlgl.DrawRenderBatchActive();
         if (ownsFont)

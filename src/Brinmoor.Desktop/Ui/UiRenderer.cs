@@ -33,16 +33,31 @@ public sealed class UiRenderer : IDisposable
     readonly UiMesh mesh = new();
     Matrix4x4 canvasToWindow;
 
-    /// <summary>Uses <paramref name="fontLibrary"/> when given (its owner opens its frames); otherwise makes and owns one.</summary>
-    public UiRenderer(FontLibrary? fontLibrary = null)
+    /// <summary>
+    /// Uses <paramref name="fontLibrary"/> when given (its owner opens its frames); otherwise makes and owns one.
+    /// Sprites come from <paramref name="painted"/> when a start painted them ahead, else they are painted now.
+    /// </summary>
+    internal UiRenderer(FontLibrary? fontLibrary, PaintedAtlas? painted)
     {
         ownsLibrary = fontLibrary is null;
         library = fontLibrary ?? new FontLibrary(FontDiscovery.Create());
         fonts = new UiFonts(library);
         TextMeasurement.Measurer = fonts;
         SpriteLibrary.RegisterBuiltIns();
-        atlas = new SpriteAtlas();
+        atlas = painted is null ? new SpriteAtlas() : new SpriteAtlas(painted);
         atlas.Warm();
+    }
+
+    public UiRenderer(FontLibrary? fontLibrary = null)
+        : this(fontLibrary, null)
+    {
+    }
+
+    /// <summary>Paints the built-in sprites; safe on a worker thread, for a start to hand the result to the renderer.</summary>
+    internal static PaintedAtlas PaintSprites()
+    {
+        SpriteLibrary.RegisterBuiltIns();
+        return PaintedAtlas.PaintRegistered(SpriteAtlas.White);
     }
 
     /// <summary>Draws every canvas of the runtime; call between BeginDrawing and EndDrawing, after the 3D scene.</summary>

@@ -1,7 +1,6 @@
 using System.Text;
 using Brinmoor.Desktop.Text;
 using Brinmoor.Engine;
-using Raylib_cs;
 using DesktopFontStyle = Brinmoor.Desktop.Text.FontStyle;
 
 namespace Brinmoor.Desktop.WorldTexts;
@@ -19,10 +18,15 @@ public sealed class WorldTextFonts : IDisposable
     public const int DefaultBaseSize = 96;
 
     readonly FontLibrary library;
+    readonly FontSources? ownSources;
     readonly Dictionary<(string Language, TextStyle Style), GameFont> fonts = [];
-    readonly Dictionary<GameFont, int> mipmappedBuilds = new(ReferenceEqualityComparer.Instance);
 
-    public WorldTextFonts(FontDiscovery discovery, int baseSize = DefaultBaseSize) => library = new FontLibrary(discovery, baseSize);
+    public WorldTextFonts(FontDiscovery discovery, int baseSize = DefaultBaseSize)
+        : this(new FontSources(discovery), baseSize) => ownSources = library.Sources;
+
+    /// <summary>Reads faces through <paramref name="sources"/>, which its owner keeps until these fonts are disposed.</summary>
+    public WorldTextFonts(FontSources sources, int baseSize = DefaultBaseSize) =>
+        library = new FontLibrary(sources, baseSize, mipmaps: true);
 
     /// <summary>Lets glyphs that waited for a new frame be built; call once per drawn frame.</summary>
     public void BeginFrame() => library.BeginFrame();
@@ -34,9 +38,7 @@ public sealed class WorldTextFonts : IDisposable
     public bool TryPrepare(FontAsset asset, ReadOnlySpan<char> text, out GameFont font)
     {
         font = FontFor(asset);
-        var ready = font.EnsureGlyphs(text);
-        KeepMipmaps(font);
-        return ready;
+        return font.EnsureGlyphs(text);
     }
 
     /// <summary>Whether the font a world text of that asset is drawn with has the character.</summary>
@@ -53,21 +55,10 @@ public sealed class WorldTextFonts : IDisposable
         return font;
     }
 
-    // A rebuilt atlas is a new texture without mipmaps; raylib's built-in font is never rebuilt.
-    void KeepMipmaps(GameFont font)
-    {
-        if (font.Face is null || mipmappedBuilds.TryGetValue(font, out var builds) && builds == font.AtlasBuilds)
-            return;
-        var texture = font.Font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        mipmappedBuilds[font] = font.AtlasBuilds;
-    }
-
     public void Dispose()
     {
         fonts.Clear();
-        mipmappedBuilds.Clear();
         library.Dispose();
+        ownSources?.Dispose();
     }
 }

@@ -44,6 +44,27 @@ public sealed class GameFontTests(RaylibWindow window)
     });
 
     [Fact]
+    public void Atlas_prepared_ahead_is_taken_unless_the_library_wants_other_glyphs() => window.Run(() =>
+    {
+        FontFixtures.RequireNoto(FontFixtures.NotoBold);
+        using var sources = new FontSources(new FontDiscovery(new FontConfigCandidates()));
+        var face = sources.Discovery.Find(FontLanguage.English, FontStyle.Bold)!;
+        sources.Prepare(face, 40, mipmaps: true);
+        sources.Prepare(face, 24, mipmaps: false);
+        using var ahead = new FontLibrary(sources, 40, mipmaps: true);
+        using var seeded = new FontLibrary(sources, 24);
+        seeded.Load("en", ["Ā"]);
+
+        var taken = ahead.Get(FontStyle.Bold, "en");
+        var rebuilt = seeded.Get(FontStyle.Bold, "en");
+
+        Assert.Null(sources.TakePrepared(face, 40));
+        Assert.Null(sources.TakePrepared(face, 24));
+        Assert.Equal((1, true, true), (taken.AtlasBuilds, taken.IsInAtlas('A'), taken.Font.Texture.Mipmaps > 1));
+        Assert.Equal((1, true, 1), (rebuilt.AtlasBuilds, rebuilt.IsInAtlas('Ā'), rebuilt.Font.Texture.Mipmaps));
+    });
+
+    [Fact]
     public void Seeding_more_texts_into_a_loaded_font_puts_their_glyphs_in_the_atlas() => window.Run(() =>
     {
         using var fonts = InstalledFonts();

@@ -8,39 +8,50 @@ namespace Brinmoor.Desktop.Ui.Sprites;
 internal readonly record struct AtlasRegion(uint Texture, Vector4 Uv);
 
 /// <summary>
-/// One texture holding every painted sprite. Sprites are painted and uploaded on first use (all registered
-/// ones when the renderer starts), packed in rows with a gutter of repeated edge pixels so filtering and
-/// mipmaps do not pull in the neighbours. Needs the window's GL context.
+/// One texture holding every painted sprite: the ones registered when it starts come painted and packed, with
+/// their mipmaps (<see cref="PaintedAtlas"/>); one registered later is painted and uploaded on first use.
+/// Needs the window's GL context.
 /// </summary>
-internal sealed class SpriteAtlas : IDisposable
+internal sealed unsafe class SpriteAtlas : IDisposable
 {
-    const int Size = 2048;
-    const int Gutter = 8;
+    public const string White = "white";
 
     readonly Dictionary<string, AtlasRegion> regions = new(StringComparer.Ordinal);
     readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    readonly AtlasPacker packer;
+    readonly int height;
     Texture2D texture;
-    int penX = Gutter;
-    int penY = Gutter;
-    int rowHeight;
     bool mipmapsStale;
     AtlasRegion white;
 
     public SpriteAtlas()
+        : this(PaintedAtlas.PaintRegistered(White))
     {
-        var blank = Raylib.GenImageColor(Size, Size, new Raylib_cs.Color(255, 255, 255, 0));
-        texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        white = Add("white") ?? new AtlasRegion(texture.Id, new Vector4(0.5f / Size));
     }
 
-    /// <summary>Paints every registered sprite now, so none is painted in the middle of play.</summary>
+    public SpriteAtlas(PaintedAtlas painted)
+    {
+        height = painted.Height;
+        packer = painted.Packer;
+        uint id;
+        fixed (byte* levels = painted.Levels)
+            id = Rlgl.LoadTexture(levels, PaintedAtlas.Width, height, PixelFormat.UncompressedR8G8B8A8, painted.MipmapCount);
+        texture = new Texture2D { Id = id, Width = PaintedAtlas.Width, Height = height, Mipmaps = painted.MipmapCount, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        foreach (var (name, at) in painted.Placed)
+            if (SpriteLibrary.TryGet(name, out var definition))
+                regions[name] = Region(at, definition);
+        white = Resolve(White);
+        if (white == default)
+            white = new AtlasRegion(texture.Id, new Vector4(0.5f / PaintedAtlas.Width, 0.5f / height, 0.5f / PaintedAtlas.Width, 0.5f / height));
+    }
+
+    /// <summary>Paints every sprite registered since the atlas started, so none is painted in the middle of play.</summary>
     public void Warm()
     {
-        var names = SpriteLibrary.Names.Where(n => !regions.ContainsKey(n)).Order(StringComparer.Ordinal).ToArray();
-        // Painting is plain CPU work and takes the most time; only the upload needs the GL thread.
+        var names = SpriteLibrary.Names.Where(n => !regions.ContainsKey(n) && !unknown.Contains(n)).Order(StringComparer.Ordinal).ToArray();
         var painted = new byte[]?[names.Length];
-        Parallel.For(0, names.Length, i => painted[i] = Paint(SpriteLibrary.TryGet(names[i], out var definition) ? definition : null));
+        Parallel.For(0, names.Length, i => painted[i] = SpriteLibrary.TryGet(names[i], out var definition) ? PaintedAtlas.Paint(definition) : null);
         for (var i = 0; i < names.Length; i++)
             Add(names[i], painted[i]);
         RefreshMipmaps();
@@ -78,58 +89,26 @@ internal sealed class SpriteAtlas : IDisposable
             return null;
         }
         var (w, h) = (definition.Width, definition.Height);
-        if (penX + w + Gutter > Size)
-        {
-            penX = Gutter;
-            penY += rowHeight + Gutter * 2;
-            rowHeight = 0;
-        }
-        if (penY + h + Gutter > Size)
+        if (packer.Place(w, h) is not { } at)
         {
             unknown.Add(name);
             Log.Error($"sprite atlas is full; '{name}' draws as a plain square");
             return null;
         }
-        var padded = painted is { } ready && ready.Length == (w + Gutter * 2) * (h + Gutter * 2) * 4 ? ready : Paint(definition)!;
+        const int gutter = AtlasPacker.Gutter;
+        var padded = painted is { } ready && ready.Length == (w + gutter * 2) * (h + gutter * 2) * 4 ? ready : PaintedAtlas.Paint(definition);
         // Sprites painted mid-frame must not change the texture under triangles already queued.
         Rlgl.DrawRenderBatchActive();
-        Raylib.UpdateTextureRec(texture, new Rectangle(penX - Gutter, penY - Gutter, w + Gutter * 2, h + Gutter * 2), padded);
-        var uv = new Vector4(penX / (float)Size, penY / (float)Size, (penX + w) / (float)Size, (penY + h) / (float)Size);
-        var region = new AtlasRegion(texture.Id, uv);
+        Raylib.UpdateTextureRec(texture, new Rectangle(at.X - gutter, at.Y - gutter, w + gutter * 2, h + gutter * 2), padded);
+        var region = Region(at, definition);
         regions[name] = region;
-        penX += w + Gutter * 2;
-        rowHeight = Math.Max(rowHeight, h);
         mipmapsStale = true;
         return region;
     }
 
-    /// <summary>The sprite's pixels with their gutter, ready to upload; none for a name nothing registered.</summary>
-    static byte[]? Paint(SpriteDefinition? definition)
-    {
-        if (definition is null)
-            return null;
-        var painter = new SpritePainter(definition.Width, definition.Height);
-        definition.Paint(painter);
-        return WithGutter(painter.ToRgba(), definition.Width, definition.Height);
-    }
-
-    /// <summary>The pixels framed by copies of their edge pixels.</summary>
-    static byte[] WithGutter(byte[] rgba, int w, int h)
-    {
-        var pw = w + Gutter * 2;
-        var ph = h + Gutter * 2;
-        var padded = new byte[pw * ph * 4];
-        for (var y = 0; y < ph; y++)
-        {
-            var sy = Math.Clamp(y - Gutter, 0, h - 1);
-            for (var x = 0; x < pw; x++)
-            {
-                var sx = Math.Clamp(x - Gutter, 0, w - 1);
-                Buffer.BlockCopy(rgba, (sy * w + sx) * 4, padded, (y * pw + x) * 4, 4);
-            }
-        }
-        return padded;
-    }
+    AtlasRegion Region((int X, int Y) at, SpriteDefinition definition) => new(texture.Id, new Vector4(
+        at.X / (float)PaintedAtlas.Width, at.Y / (float)height,
+        (at.X + definition.Width) / (float)PaintedAtlas.Width, (at.Y + definition.Height) / (float)height));
 
     public void Dispose()
     {
