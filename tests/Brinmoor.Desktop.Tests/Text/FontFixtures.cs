@@ -10,6 +10,15 @@ static class FontFixtures
     public const string NotoRegular = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
     public const string NotoBold = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
 
+    static readonly byte[] SharedGlyf = Enumerable.Range(0, 37).Select(i => (byte)(i * 7)).ToArray();
+
+    /// <summary>The tables of two faces that share their glyph table, for a small collection.</summary>
+    public static readonly (uint Tag, byte[] Data)[][] TwoFaces =
+    [
+        FaceTables("Fixture Sans JP", "Regular", 400, SharedGlyf),
+        FaceTables("Fixture Sans KR", "Bold", 700, SharedGlyf),
+    ];
+
     /// <summary>The installed Noto CJK collection; the test scripts install fonts-noto-cjk, so its absence is a failure.</summary>
     public static string RequireNoto(string path)
     {

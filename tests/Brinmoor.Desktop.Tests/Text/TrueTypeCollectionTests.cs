@@ -5,13 +5,7 @@ namespace Brinmoor.Desktop.Tests.Text;
 
 public class TrueTypeCollectionTests
 {
-    static readonly byte[] SharedGlyf = Enumerable.Range(0, 37).Select(i => (byte)(i * 7)).ToArray();
-
-    static readonly (uint Tag, byte[] Data)[][] Faces =
-    [
-        FontFixtures.FaceTables("Fixture Sans JP", "Regular", 400, SharedGlyf),
-        FontFixtures.FaceTables("Fixture Sans KR", "Bold", 700, SharedGlyf),
-    ];
+    static readonly (uint Tag, byte[] Data)[][] Faces = FontFixtures.TwoFaces;
 
     [Theory]
     [InlineData(0)]
