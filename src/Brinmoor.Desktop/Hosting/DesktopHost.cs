@@ -1,5 +1,6 @@
 using Brinmoor.Desktop.Cli;
 using Brinmoor.Engine;
+using Brinmoor.Tables;
 using Raylib_cs;
 
 namespace Brinmoor.Desktop.Hosting;
@@ -15,7 +16,7 @@ public sealed class DesktopHost(WindowSettings settings)
     public int Run(HostRun run)
     {
         StartupTrace.Mark("host");
-        using var prepared = StartupWork.Begin();
+        using var prepared = StartupWork.Begin(run.SceneName);
         using var display = DisplayProbe.Check();
         if (!OpenWindow(display))
             return ExitCodes.Failure;
@@ -96,7 +97,10 @@ public sealed class DesktopHost(WindowSettings settings)
             Raylib.BeginDrawing();
             drawing.Draw(runtime);
             if (drawn == 0)
+            {
                 StartupTrace.Mark("first draw");
+                ContentPreload.Clear();
+            }
             drawn++;
             if (run.OpenScreen is { } screen && drawn == HostRun.OpenAfterFrames)
                 Brinmoor.Ui.Shell.ScreenOpeners.Open(runtime, screen);

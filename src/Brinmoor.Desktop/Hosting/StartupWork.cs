@@ -2,16 +2,19 @@ using Brinmoor.Desktop.Text;
 using Brinmoor.Desktop.Ui;
 using Brinmoor.Desktop.Ui.Sprites;
 using Brinmoor.Desktop.WorldTexts;
+using Brinmoor.Core;
 using Brinmoor.Engine;
 using Brinmoor.Localization;
+using Brinmoor.Tables;
 using DesktopFontStyle = Brinmoor.Desktop.Text.FontStyle;
 
 namespace Brinmoor.Desktop.Hosting;
 
 /// <summary>
-/// What a start hands to worker threads so it is done while the window opens: the fonts of the likely
-/// language found, mapped and rasterized, and the sprites painted. Workers only make data (font files,
-/// atlas images); the GL thread takes it over and uploads it. Anything not taken is released on dispose.
+/// What a start hands to worker threads so it is done while the window opens: the game's content files
+/// parsed, the fonts of the likely language found, mapped and rasterized, and the sprites painted (or read
+/// back from the data folder). Workers only make data (parsed records, font files, atlas images); the main
+/// thread takes it over and uploads what goes to the GPU. Anything not taken is released on dispose.
 /// </summary>
 public sealed class StartupWork : IDisposable
 {
@@ -19,15 +22,32 @@ public sealed class StartupWork : IDisposable
     readonly Task<PaintedAtlas> sprites;
     bool fontsTaken;
 
-    StartupWork(string languageCode)
+    StartupWork(string languageCode, string? spriteCache)
     {
         fonts = Task.Run(() => PrepareFonts(languageCode));
-        sprites = Task.Run(UiRenderer.PaintSprites);
+        sprites = Task.Run(() => UiRenderer.PaintSprites(spriteCache));
     }
 
-    /// <summary>Starts the work for the language the game will most likely open in: the run's own, else the device's.</summary>
-    public static StartupWork Begin() =>
-        new(LanguageManager.FontLanguageCode(LanguageManager.RunLanguage ?? DeviceLanguage.Detect(LanguageManager.EnvironmentReader).GameLanguage));
+    /// <summary>Starts the work for the scene and the language the game will most likely open in: the run's own, else the device's.</summary>
+    public static StartupWork Begin(string sceneName)
+    {
+        if (sceneName == GameScene.Name)
+            GameContentPreload.Begin();
+        var language = LanguageManager.FontLanguageCode(LanguageManager.RunLanguage ?? DeviceLanguage.Detect(LanguageManager.EnvironmentReader).GameLanguage);
+        return new(language, SpriteCachePath());
+    }
+
+    static string? SpriteCachePath()
+    {
+        try
+        {
+            return Path.Combine(DataDirectory.Locate(), AtlasCache.FileName);
+        }
+        catch (DataDirectoryUnavailableException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>The fonts, waiting for them if need be; the caller owns them from now on.</summary>
     public FontSources TakeFonts()
@@ -61,6 +81,7 @@ public sealed class StartupWork : IDisposable
             if (!fontsTaken)
                 fonts.GetAwaiter().GetResult().Dispose();
             sprites.Wait();
+            ContentPreload.Clear();
         }
         catch (Exception e)
         {

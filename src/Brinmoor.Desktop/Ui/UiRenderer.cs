@@ -53,11 +53,16 @@ public sealed class UiRenderer : IDisposable
     {
     }
 
-    /// <summary>Paints the built-in sprites; safe on a worker thread, for a start to hand the result to the renderer.</summary>
-    internal static PaintedAtlas PaintSprites()
+    /// <summary>
+    /// Paints the built-in sprites, or reads them from <paramref name="cachePath"/> when this build painted them
+    /// there before; safe on a worker thread, for a start to hand the result to the renderer.
+    /// </summary>
+    internal static PaintedAtlas PaintSprites(string? cachePath = null)
     {
         SpriteLibrary.RegisterBuiltIns();
-        return PaintedAtlas.PaintRegistered(SpriteAtlas.White);
+        return cachePath is null
+            ? PaintedAtlas.PaintRegistered(SpriteAtlas.White)
+            : AtlasCache.Load(cachePath, () => PaintedAtlas.PaintRegistered(SpriteAtlas.White));
     }
 
     /// <summary>Draws every canvas of the runtime; call between BeginDrawing and EndDrawing, after the 3D scene.</summary>

@@ -20,7 +20,7 @@ public static class ContentFile
         var path = Path.Combine(directory, file);
         try
         {
-            var value = JsonRecords.Deserialize<T>(File.ReadAllText(path));
+            var value = ContentPreload.Read<T>(path);
             if (check?.Invoke(value) is { } problem)
                 throw new JsonException(problem);
             return value;

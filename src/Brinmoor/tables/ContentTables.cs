@@ -100,7 +100,7 @@ public sealed partial class ContentTables
         var path = Path.Combine(folder, file);
         try
         {
-            return JsonRecords.Deserialize<T>(File.ReadAllText(path));
+            return ContentPreload.Read<T>(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

@@ -34,8 +34,17 @@ internal sealed class AtlasPacker(int width, int height)
         return at;
     }
 
+    public int Height => height;
+
+    /// <summary>Where the next sprite would go: the pen and the height of the row so far.</summary>
+    public (int PenX, int PenY, int RowHeight) Pen => (penX, penY, rowHeight);
+
     /// <summary>The same placements so far in an atlas cut to <paramref name="newHeight"/>.</summary>
-    public AtlasPacker WithHeight(int newHeight) => new(width, newHeight) { penX = penX, penY = penY, rowHeight = rowHeight };
+    public AtlasPacker WithHeight(int newHeight) => Restore(width, newHeight, Pen);
+
+    /// <summary>A packer that goes on from <paramref name="pen"/>, as one with those placements behind it would.</summary>
+    public static AtlasPacker Restore(int width, int height, (int PenX, int PenY, int RowHeight) pen) =>
+        new(width, height) { penX = pen.PenX, penY = pen.PenY, rowHeight = pen.RowHeight };
 
     /// <summary>The pixels framed by copies of their edge pixels.</summary>
     public static byte[] WithGutter(byte[] rgba, int w, int h)

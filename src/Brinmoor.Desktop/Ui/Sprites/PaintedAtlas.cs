@@ -13,7 +13,7 @@ internal sealed class PaintedAtlas
     const int MaxHeight = 2048;
     const int MinHeight = 256;
 
-    PaintedAtlas(AtlasPacker packer, int height, Dictionary<string, (int X, int Y)> placed, byte[] levels, int mipmaps)
+    internal PaintedAtlas(AtlasPacker packer, int height, Dictionary<string, (int X, int Y)> placed, byte[] levels, int mipmaps)
     {
         Packer = packer;
         Height = height;

@@ -14,7 +14,8 @@ public sealed record SpriteDefinition(string Name, int Width, int Height, Vector
 public static class SpriteLibrary
 {
     static readonly ConcurrentDictionary<string, SpriteDefinition> Definitions = new(StringComparer.Ordinal);
-    static int builtInsRegistered;
+    static readonly object BuiltInsGate = new();
+    static bool builtInsRegistered;
 
     public static void Register(string name, int width, int height, Action<SpritePainter> paint, Vector4 border = default)
     {
@@ -26,16 +27,23 @@ public static class SpriteLibrary
 
     public static IEnumerable<string> Names => Definitions.Keys;
 
-    /// <summary>Registers the panels, shapes and icons the game draws; later calls do nothing.</summary>
+    /// <summary>
+    /// Registers the panels, shapes and icons the game draws; later calls do nothing. A call made while another
+    /// thread registers them waits, so no caller goes on with half of them.
+    /// </summary>
     public static void RegisterBuiltIns()
     {
-        if (Interlocked.Exchange(ref builtInsRegistered, 1) == 1)
-            return;
-        PanelSprites.Register();
-        CurrencySprites.Register();
-        InterfaceIcons.Register();
-        FacilityIcons.Register();
-        MarketSprites.Register();
-        CollectibleSprites.Register();
+        lock (BuiltInsGate)
+        {
+            if (builtInsRegistered)
+                return;
+            PanelSprites.Register();
+            CurrencySprites.Register();
+            InterfaceIcons.Register();
+            FacilityIcons.Register();
+            MarketSprites.Register();
+            CollectibleSprites.Register();
+            builtInsRegistered = true;
+        }
     }
 }

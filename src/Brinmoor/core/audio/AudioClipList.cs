@@ -5,6 +5,8 @@ namespace Brinmoor.Core;
 /// <summary>Which clips the sound library plays at full volume and which at half, from content/audio/clips.json.</summary>
 public sealed class AudioClipList
 {
+    public const string Folder = "audio";
+
     public const string FileName = "clips.json";
 
     public List<string> clips = [];
@@ -12,7 +14,7 @@ public sealed class AudioClipList
 
     /// <summary>Reads the list; a missing or damaged file leaves the game silent with one error line.</summary>
     public static AudioClipList Load(string? contentDirectory) =>
-        ContentFile.Read("Sound list", "audio", FileName, static () => new AudioClipList(), contentDirectory);
+        ContentFile.Read("Sound list", Folder, FileName, static () => new AudioClipList(), contentDirectory);
 
     public void ApplyTo(AudioClipLibrary library)
     {

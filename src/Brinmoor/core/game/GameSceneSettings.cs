@@ -6,6 +6,8 @@ namespace Brinmoor.Core;
 /// <summary>The game scene's authored values: the camera rig's view and limits, and the controller's timings.</summary>
 public sealed class GameSceneSettings
 {
+    public const string Folder = "scenes";
+
     public const string FileName = "game.json";
 
     public float[] lookAt = [0, 0, 0];
@@ -28,7 +30,7 @@ public sealed class GameSceneSettings
     public float[][] sizeByAspect = [[1f, 70f]];
 
     public static GameSceneSettings Load(string? contentDirectory) =>
-        ContentFile.Read("Game scene settings", "scenes", FileName, static () => new GameSceneSettings(), contentDirectory, Problem);
+        ContentFile.Read("Game scene settings", Folder, FileName, static () => new GameSceneSettings(), contentDirectory, Problem);
 
     static string? Problem(GameSceneSettings s) =>
         s.lookAt.Length != 3 || s.sizeByAspect.Length == 0 || s.sizeByAspect.Any(p => p.Length != 2 || p[1] <= 0)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brinmoor.Engine;
+using Brinmoor.Tables;
 
 namespace Brinmoor.Pipeline;
 
@@ -57,7 +58,7 @@ public sealed class PortContent
         var path = Path.Combine(folder, file);
         try
         {
-            return JsonRecords.Deserialize<T>(File.ReadAllText(path));
+            return ContentPreload.Read<T>(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
