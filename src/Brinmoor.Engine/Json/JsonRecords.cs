@@ -30,10 +30,23 @@ public static class JsonRecords
     public static T Deserialize<T>(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
+        return Checked(() => JsonSerializer.Deserialize<T>(json, Options));
+    }
+
+    /// <summary>Reads a <typeparamref name="T"/> from UTF-8 JSON as <see cref="Deserialize{T}(string)"/> reads text,
+    /// without holding the whole text as a string first.</summary>
+    public static T Deserialize<T>(Stream utf8Json)
+    {
+        ArgumentNullException.ThrowIfNull(utf8Json);
+        return Checked(() => JsonSerializer.Deserialize<T>(utf8Json, Options));
+    }
+
+    static T Checked<T>(Func<T?> deserialize)
+    {
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, Options);
+            value = deserialize();
         }
         catch (JsonException e)
         {

@@ -17,7 +17,7 @@ public static class ContentPreload
     {
         var full = Path.GetFullPath(path);
         if (File.Exists(full))
-            Parsed.TryAdd((typeof(T), full), Task.Run(() => (object?)JsonRecords.Deserialize<T>(File.ReadAllText(full))));
+            Parsed.TryAdd((typeof(T), full), Task.Run(() => (object?)Parse<T>(full)));
     }
 
     /// <summary>The file parsed as <typeparamref name="T"/>: the value parsed ahead when there is one, else read now.</summary>
@@ -25,7 +25,14 @@ public static class ContentPreload
     {
         if (!Parsed.IsEmpty && Parsed.TryRemove((typeof(T), Path.GetFullPath(path)), out var ahead))
             return (T)ahead.GetAwaiter().GetResult()!;
-        return JsonRecords.Deserialize<T>(File.ReadAllText(path));
+        return Parse<T>(path);
+    }
+
+    // Straight from the file's bytes: a lane table read as one string first is megabytes of garbage at every start.
+    static T Parse<T>(string path)
+    {
+        using var file = File.OpenRead(path);
+        return JsonRecords.Deserialize<T>(file);
     }
 
     /// <summary>Lets go of whatever was parsed ahead and not read, once the start is over.</summary>

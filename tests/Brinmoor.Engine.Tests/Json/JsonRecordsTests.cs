@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using CsCheck;
 
@@ -114,8 +115,20 @@ public sealed class JsonRecordsTests
     public void Bad_input_throws_a_json_exception_naming_the_type(string json)
     {
         var error = Assert.Throws<JsonException>(() => JsonRecords.Deserialize<LaneRecord>(json));
+        var fromBytes = Assert.Throws<JsonException>(() => JsonRecords.Deserialize<LaneRecord>(new MemoryStream(Encoding.UTF8.GetBytes(json))));
 
         Assert.Contains(nameof(LaneRecord), error.Message);
+        Assert.Contains(nameof(LaneRecord), fromBytes.Message);
+    }
+
+    [Fact]
+    public void Bytes_read_as_the_same_text_does_with_or_without_a_byte_order_mark()
+    {
+        const string json = """{"level":7,"Money":1e300,"kind":2,"tiers":[4],"inner":{"owned":true}}""";
+        var expected = JsonRecords.Serialize(JsonRecords.Deserialize<LaneRecord>(json));
+
+        foreach (var bytes in (byte[][])[Encoding.UTF8.GetBytes(json), [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes(json)]])
+            Assert.Equal(expected, JsonRecords.Serialize(JsonRecords.Deserialize<LaneRecord>(new MemoryStream(bytes))));
     }
 
     [Fact]
