@@ -220,6 +220,34 @@ public sealed class ShopTests : IDisposable
         Assert.All(SaveState.Instance.shopItemInfoList, p => Assert.InRange(p.value1, 0, 9));
     }
 
+    sealed class MetricsLinks : ManagerLinks
+    {
+        public readonly List<(string Name, IReadOnlyDictionary<string, object> Parameters)> Sent = [];
+
+        public override void LogMetricsEvent(string name, IReadOnlyDictionary<string, object> parameters) => Sent.Add((name, parameters));
+    }
+
+    [Fact]
+    public void A_granted_item_reports_its_purchase_id_and_shop_name_read_before_the_slot_sells_out()
+    {
+        var links = new MetricsLinks();
+        var previous = Manager.Links;
+        Manager.Links = links;
+        try
+        {
+            f.Manager.BuyShopitem(new ShopItemInfo { shopItemType = ShopItemType.Piece, value1 = 3, value2 = 9, cashPrice = 80 }, default);
+        }
+        finally
+        {
+            Manager.Links = previous;
+        }
+        var (name, parameters) = Assert.Single(links.Sent);
+        Assert.Equal("shop_purchase", name);
+        Assert.Equal("piece_3_9", parameters["purchase_id"]);
+        Assert.Equal("collectible", parameters["shop_name"]);
+        Assert.Equal(80, parameters["price"]);
+    }
+
     [Fact]
     public void Opening_on_one_tab_hides_the_other_pages_and_shows_only_that_tab_as_selected()
     {
