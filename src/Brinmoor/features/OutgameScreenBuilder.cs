@@ -15,7 +15,7 @@ namespace Brinmoor.Features;
 public static class OutgameScreenBuilder
 {
     public const string FreeBadge = "ShopFree";
-    public static readonly Vector2 CardSize = new(1000f, 700f);
+    public static readonly Vector2 CardSize = new(1000f, 1000f);
     public static readonly Vector2 ShopCell = new(210f, 270f);
     const float Header = 76f;
     const float Pad = 16f;

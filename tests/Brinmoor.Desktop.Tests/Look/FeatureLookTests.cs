@@ -13,7 +13,7 @@ namespace Brinmoor.Desktop.Tests.Look;
 
 /// <summary>
 /// The progression screens over the port, drawn with the real fonts in every language at both window shapes:
-/// the market card, a box opening part-way and its summary, and each page of the out-of-port popup. Every
+/// the market card and its level-up notice, a box opening part-way and its summary, and each page of the out-of-port popup. Every
 /// picture is kept in the test output's "screenshots" folder.
 /// </summary>
 [Collection(DesktopState.Name)]
@@ -46,6 +46,10 @@ public sealed class FeatureLookTests(RaylibWindow window, ITestOutputHelper outp
                 runner.Runtime.Screen.Resize(size.Width, size.Height);
                 ui.ShowMarketPopoup();
                 problems.AddRange(Look(runner, drawing, $"market-{language}-{size.Width}x{size.Height}", language));
+                ui.popupStack!.CloseTop();
+
+                ui.ShowMarketLevelupNoticePopup(2, 3, 200, 300);
+                problems.AddRange(Look(runner, drawing, $"market-notice-{language}-{size.Width}x{size.Height}", language));
                 ui.popupStack!.CloseTop();
 
                 CollectibleManager.Instance!.BuyCollectibleBox(1);
