@@ -37,8 +37,8 @@ public sealed class WorldControlsRig : IDisposable
 
         var canvas = new GameObject("canvas", rectTransform: true);
         canvas.AddComponent<Canvas>();
-        var factory = new UiFactory(new UiTheme());
-        var look = new ScreensTheme();
+        var factory = new UiFactory(UiThemeFile.BuiltIn);
+        var look = ScreensThemeFile.BuiltIn;
         Panel = UpgradePanelBuilder.Build(PanelFixture.Band(canvas.RectTransform!, factory.Theme), factory, look);
 
         // The interface only lends its fields here, so it stays asleep.

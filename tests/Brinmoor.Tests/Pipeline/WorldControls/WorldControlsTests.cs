@@ -187,7 +187,7 @@ public class WorldControlsTests
         Assert.Equal(rig.Controls[WorldControlsRig.InView].unlockParticleAnchors[1]!.Position, burst.Transform.Position);
         Assert.True(burst.ParticleCount > 0);
 
-        rig.Economy.Runner.Seconds(new ScreensTheme().burst.lifetime + 0.5);
+        rig.Economy.Runner.Seconds(ScreensThemeFile.BuiltIn.burst.lifetime + 0.5);
         Assert.True(burst.IsDestroyed);
     }
 

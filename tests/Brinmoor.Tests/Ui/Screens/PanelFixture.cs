@@ -31,8 +31,8 @@ public sealed class PanelFixture : IDisposable
     public readonly Lane Lane;
     public readonly LaneUpgrades Record;
     public readonly UpgradeUi Panel;
-    public readonly UiFactory Ui = new(new UiTheme());
-    public readonly ScreensTheme Look = new();
+    public readonly UiFactory Ui = new(UiThemeFile.BuiltIn);
+    public readonly ScreensTheme Look = ScreensThemeFile.BuiltIn;
 
     readonly ILanePriceRules previousRules = LanePriceRules.Current;
     readonly IAudioOutput previousSound = AudioClipLibrary.Output;

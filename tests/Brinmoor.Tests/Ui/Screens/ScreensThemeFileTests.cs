@@ -30,7 +30,7 @@ public class ScreensThemeFileTests
         var theme = ScreensThemeFile.Parse(json, "test");
 
         Assert.True(logs.Contains(level, line));
-        Assert.Equal(new ScreensTheme().panel.maxWidth, theme.panel.maxWidth);
+        Assert.Equal(ScreensThemeFile.BuiltIn.panel.maxWidth, theme.panel.maxWidth);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class ScreensThemeFileTests
         var theme = ScreensThemeFile.Parse("""{ "screens": { "panel": { "maxWidth": 640 } } }""", "test");
 
         Assert.Equal(640f, theme.panel.maxWidth);
-        Assert.Equal(new ScreensTheme().panel.tabHeight, theme.panel.tabHeight);
-        Assert.Equal(new ScreensTheme().cell.buyable, theme.cell.buyable);
+        Assert.Equal(ScreensThemeFile.BuiltIn.panel.tabHeight, theme.panel.tabHeight);
+        Assert.Equal(ScreensThemeFile.BuiltIn.cell.buyable, theme.cell.buyable);
     }
 }

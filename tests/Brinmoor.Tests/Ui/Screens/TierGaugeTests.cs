@@ -20,7 +20,7 @@ public class TierGaugeTests
         public readonly HeadlessRunner Runner = new();
         public readonly RecordingHaptics Haptics = new();
         public readonly UpgradeFilter Filter = new(0, 1, UnlockType.truck, 1);
-        public readonly TierUpgradeButton Template = CellTemplates.TierCell(new UiFactory(new UiTheme()), new ScreensTheme());
+        public readonly TierUpgradeButton Template = CellTemplates.TierCell(new UiFactory(UiThemeFile.BuiltIn), ScreensThemeFile.BuiltIn);
         readonly IHaptics previousHaptics = OptionAwareHaptics.Device;
         readonly GameObject canvas;
         public TierUpgradeButton Cell = null!;

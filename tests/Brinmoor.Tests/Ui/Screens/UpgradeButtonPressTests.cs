@@ -20,7 +20,7 @@ public class UpgradeButtonPressTests
         {
             var canvas = new GameObject("canvas", rectTransform: true);
             canvas.AddComponent<Canvas>();
-            var template = CellTemplates.Cell(new UiFactory(new UiTheme()), new ScreensTheme());
+            var template = CellTemplates.Cell(new UiFactory(UiThemeFile.BuiltIn), ScreensThemeFile.BuiltIn);
             Cell = EngineObject.Instantiate(template, canvas.Transform);
             Cell.onClick = () => Fired++;
             Runner.Frame();

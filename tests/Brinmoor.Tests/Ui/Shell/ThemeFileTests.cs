@@ -1,4 +1,6 @@
 using Brinmoor.Engine;
+using Brinmoor.Tables;
+using Brinmoor.Ui.Screens;
 using Brinmoor.Ui.Shell;
 
 namespace Brinmoor.Tests.Ui.Shell;
@@ -27,7 +29,7 @@ public class ThemeFileTests
         using var logs = new CapturingLogSink();
         var theme = UiThemeFile.Parse(json, "test.json");
         Assert.True(logs.Contains(LogLevel.Warning, logged), string.Join("\n", logs.Lines));
-        var defaults = new UiTheme();
+        var defaults = UiThemeFile.BuiltIn;
         Assert.Equal(defaults.sizes.hudRow, theme.sizes.hudRow);
         Assert.Equal(defaults.radii.card, theme.radii.card);
         Assert.Equal(defaults.fontSizes.counter, theme.fontSizes.counter);
@@ -45,7 +47,7 @@ public class ThemeFileTests
         using var logs = new CapturingLogSink();
         var theme = UiThemeFile.Parse(json, "test.json");
         Assert.True(logs.Contains(LogLevel.Error, "UI theme: test.json is not a theme"));
-        Assert.Equal(new UiTheme().colors.ink, theme.colors.ink);
+        Assert.Equal(UiThemeFile.BuiltIn.colors.ink, theme.colors.ink);
     }
 
     [Fact]
@@ -54,6 +56,27 @@ public class ThemeFileTests
         using var logs = new CapturingLogSink();
         var theme = UiThemeFile.Read(Path.Combine(Path.GetTempPath(), "no-such-theme", "theme.json"));
         Assert.True(logs.Contains(LogLevel.Error, "could not be read"));
-        Assert.Equal(new UiTheme().sizes.margin, theme.sizes.margin);
+        Assert.Equal(UiThemeFile.BuiltIn.sizes.margin, theme.sizes.margin);
+    }
+
+    [Fact]
+    public void The_copy_built_into_the_game_is_the_content_file_value_for_value()
+    {
+        var file = Path.Combine(ContentDirectory.Find(null)!, UiThemeFile.Folder, UiThemeFile.FileName);
+
+        Assert.Equal(File.ReadAllText(file), ThemeDocument.BuiltInText);
+        Assert.Equal(JsonRecords.Serialize(UiThemeFile.Load()), JsonRecords.Serialize(UiThemeFile.BuiltIn));
+        Assert.Equal(JsonRecords.Serialize(ScreensThemeFile.Load()), JsonRecords.Serialize(ScreensThemeFile.BuiltIn));
+    }
+
+    [Fact]
+    public void Entries_a_file_leaves_out_keep_the_shipped_values()
+    {
+        var theme = UiThemeFile.Parse("""{ "sizes": { "hudRow": 80 }, "colors": null }""", "test.json");
+
+        Assert.Equal(80f, theme.sizes.hudRow);
+        Assert.Equal(UiThemeFile.BuiltIn.sizes.margin, theme.sizes.margin);
+        Assert.Equal(UiThemeFile.BuiltIn.colors, theme.colors);
+        Assert.Equal(UiThemeFile.BuiltIn.facilityIcons, theme.facilityIcons);
     }
 }

@@ -1,14 +1,16 @@
-using System.Reflection;
+using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Brinmoor.Engine;
 using Brinmoor.Tables;
 
 namespace Brinmoor.Ui.Shell;
 
 /// <summary>
-/// Reads the theme from content/ui/theme.json. A missing or unreadable file gives the built-in look with an
-/// error line; a size, radius, font size or tuning value that is not a positive number is logged and
-/// replaced by the built-in one, so one bad entry cannot collapse the screen.
+/// Reads the theme from content/ui/theme.json, over the copy built into the game (<see cref="ThemeDocument"/>).
+/// A missing or unreadable file gives the built-in look with an error line; a size, radius, font size or
+/// tuning value that is not a positive number is logged and replaced by the built-in one, so one bad entry
+/// cannot collapse the screen.
 /// </summary>
 public static class UiThemeFile
 {
@@ -17,8 +19,12 @@ public static class UiThemeFile
 
     const int FacilityKinds = 6;
 
+    static readonly string[] PositiveSections = ["sizes", "radii", "fontSizes", "tuning"];
     static readonly JsonSerializerOptions Options = new(JsonRecords.Options) { Converters = { new ColorJsonConverter() } };
     static UiTheme? shared;
+
+    /// <summary>The theme as shipped with the game.</summary>
+    public static UiTheme BuiltIn { get; } = Deserialize(ThemeDocument.BuiltIn());
 
     /// <summary>The game's theme, read once.</summary>
     public static UiTheme Shared => shared ??= Load();
@@ -29,7 +35,7 @@ public static class UiThemeFile
         if (content is null)
         {
             Log.Error("UI theme: no content folder; using the built-in look");
-            return new UiTheme();
+            return BuiltIn;
         }
         return Read(Path.Combine(content, Folder, FileName));
     }
@@ -43,7 +49,7 @@ public static class UiThemeFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"UI theme: {path} could not be read ({e.Message}); using the built-in look");
-            return new UiTheme();
+            return BuiltIn;
         }
     }
 
@@ -52,55 +58,63 @@ public static class UiThemeFile
         UiTheme theme;
         try
         {
-            theme = JsonSerializer.Deserialize<UiTheme>(json, Options) ?? throw new JsonException("the theme is null");
+            var file = ThemeDocument.Parse(json) ?? throw new JsonException("the theme is not an object");
+            var merged = ThemeDocument.Overlay(file, ThemeDocument.BuiltIn());
+            foreach (var section in PositiveSections)
+                KeepPositive(merged, section, source);
+            theme = Deserialize(merged);
         }
         catch (JsonException e)
         {
             Log.Error($"UI theme: {source} is not a theme ({e.Message}); using the built-in look");
-            return new UiTheme();
+            return BuiltIn;
         }
-        var defaults = new UiTheme();
-        theme.colors ??= defaults.colors;
-        theme.sizes = Positive(theme.sizes, defaults.sizes, "sizes", source);
-        theme.radii = Positive(theme.radii, defaults.radii, "radii", source);
-        theme.fontSizes = Positive(theme.fontSizes, defaults.fontSizes, "fontSizes", source);
-        theme.tuning = Positive(theme.tuning, defaults.tuning, "tuning", source);
         if (!(theme.referenceWidth > 0f && theme.referenceHeight > 0f && float.IsFinite(theme.referenceWidth) && float.IsFinite(theme.referenceHeight)))
         {
-            Log.Warning($"UI theme: {source} has a reference resolution of {theme.referenceWidth}x{theme.referenceHeight}; using {defaults.referenceWidth}x{defaults.referenceHeight}");
-            theme.referenceWidth = defaults.referenceWidth;
-            theme.referenceHeight = defaults.referenceHeight;
+            Log.Warning($"UI theme: {source} has a reference resolution of {theme.referenceWidth}x{theme.referenceHeight}; using {BuiltIn.referenceWidth}x{BuiltIn.referenceHeight}");
+            theme = theme with { referenceWidth = BuiltIn.referenceWidth, referenceHeight = BuiltIn.referenceHeight };
         }
         if (theme.facilityIcons is not { Length: FacilityKinds } || theme.facilityIcons.Any(string.IsNullOrEmpty))
         {
             Log.Warning($"UI theme: {source} needs {FacilityKinds} facility icons; using the built-in ones");
-            theme.facilityIcons = defaults.facilityIcons;
+            theme = theme with { facilityIcons = BuiltIn.facilityIcons };
         }
         if (!(theme.matchWidthOrHeight >= 0f && theme.matchWidthOrHeight <= 1f))
         {
-            Log.Warning($"UI theme: {source} has matchWidthOrHeight {theme.matchWidthOrHeight}, outside 0..1; using {defaults.matchWidthOrHeight}");
-            theme.matchWidthOrHeight = defaults.matchWidthOrHeight;
+            Log.Warning($"UI theme: {source} has matchWidthOrHeight {theme.matchWidthOrHeight}, outside 0..1; using {BuiltIn.matchWidthOrHeight}");
+            theme = theme with { matchWidthOrHeight = BuiltIn.matchWidthOrHeight };
         }
         return theme;
     }
 
-    /// <summary>Every float of the section that is not a positive finite number takes its built-in value.</summary>
-    static T Positive<T>(T? section, T defaults, string name, string source)
-        where T : class
+    static UiTheme Deserialize(JsonObject theme) =>
+        theme.Deserialize<UiTheme>(Options) ?? throw new JsonException("the theme is null");
+
+    /// <summary>Every number of the section that is not positive and finite takes its built-in value.</summary>
+    static void KeepPositive(JsonObject theme, string name, string source)
     {
-        if (section is null)
-            return defaults;
-        foreach (var field in typeof(T).GetFields(BindingFlags.Instance | BindingFlags.Public))
+        if (theme[name] is not JsonObject section || ThemeDocument.BuiltIn()[name] is not JsonObject builtIn)
+            return;
+        foreach (var (key, value) in section.ToArray())
         {
-            if (field.FieldType != typeof(float))
+            if (value is not JsonValue number || Positive(number) is not { } amount || amount.Ok)
                 continue;
-            var value = (float)field.GetValue(section)!;
-            if (value > 0f && float.IsFinite(value))
-                continue;
-            var fallback = field.GetValue(defaults);
-            Log.Warning($"UI theme: {source} {name}.{field.Name} = {value} is not a positive number; using {fallback}");
-            field.SetValue(section, fallback);
+            var fallback = builtIn[key];
+            Log.Warning($"UI theme: {source} {name}.{key} = {amount.Text} is not a positive number; using {fallback?.ToJsonString()}");
+            section[key] = fallback?.DeepClone();
         }
-        return section;
+    }
+
+    /// <summary>A number entry (or a named one such as "NaN") and whether it is positive and finite; null for other entries.</summary>
+    static (bool Ok, string Text)? Positive(JsonValue value)
+    {
+        float amount;
+        if (value.TryGetValue<double>(out var number))
+            amount = (float)number;
+        else if (value.TryGetValue<string>(out var named) && float.TryParse(named, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && !float.IsFinite(parsed))
+            amount = parsed;
+        else
+            return null;
+        return (amount > 0f && float.IsFinite(amount), amount.ToString(CultureInfo.InvariantCulture));
     }
 }
