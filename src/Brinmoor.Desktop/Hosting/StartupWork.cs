@@ -1,8 +1,8 @@
+using Brinmoor.Core;
 using Brinmoor.Desktop.Text;
 using Brinmoor.Desktop.Ui;
 using Brinmoor.Desktop.Ui.Sprites;
 using Brinmoor.Desktop.WorldTexts;
-using Brinmoor.Core;
 using Brinmoor.Engine;
 using Brinmoor.Localization;
 using Brinmoor.Tables;
