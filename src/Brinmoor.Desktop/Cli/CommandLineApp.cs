@@ -14,6 +14,8 @@ public static class CommandLineApp
             return portExit;
         if (args.Count > 0 && args[0] == "config")
             return ConfigCommand.Run([.. args.Skip(1)], output, error);
+        if (args.Count > 0 && args[0] == "support-mail")
+            return SupportMailCommand.Run([.. args.Skip(1)], output, error);
         var parsed = CommandLineParser.Parse(args);
         if (parsed.Options is not { } options)
         {

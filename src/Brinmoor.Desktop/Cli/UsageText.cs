@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Brinmoor.Desktop.Cli;
 
 public static class UsageText
@@ -30,7 +28,7 @@ public static class UsageText
                                   draw N frames in the window, save the last one to FILE (.png)
                                   and exit
           --open NAME             open the screen NAME once the game runs (achievements,
-                                  collection, collectshop, market, shop, or a claim to look
+                                  collection, collectshop, market, settings, shop, or a claim to look
                                   at that pays nothing: claim-levelup, claim-offline,
                                   claim-reward, claim-cash); with --screenshot the picture
                                   shows it
@@ -40,22 +38,13 @@ public static class UsageText
           save ...                inspect or change the saved progress (brinmoor save --help)
           config show             fetch the remote configuration once and print each key's
                                   value and source (brinmoor config --help)
+          support-mail [--print]  open the support mail in the mail program, or print its
+                                  mailto address; exit 1 when nothing opened
 
         Exit codes: 0 done, 1 the run failed, 2 the command line was not understood.
         """;
 
-    /// <summary>The product version without the build's commit suffix.</summary>
-    public static string Version
-    {
-        get
-        {
-            var assembly = typeof(UsageText).Assembly;
-            var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-            var version = informational ?? assembly.GetName().Version?.ToString(3) ?? "0.0.0";
-            var plus = version.IndexOf('+');
-            return plus < 0 ? version : version[..plus];
-        }
-    }
+    public static string Version => Brinmoor.Services.AppVersion.Current;
 
     public static string VersionLine => "brinmoor " + Version;
 }

@@ -1,5 +1,6 @@
 using Brinmoor.Desktop.Cli;
 using Brinmoor.Engine;
+using Brinmoor.Services;
 using Brinmoor.Tables;
 using Raylib_cs;
 
@@ -61,6 +62,9 @@ public sealed class DesktopHost(WindowSettings settings)
         }
         // Escape belongs to the game (back and close-popup), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
+        var renderer = GlRenderer.Read();
+        SupportFacts.Shared.GpuRenderer = () => renderer;
+        SupportFacts.Shared.WindowSize = static () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
     }
 

@@ -7,13 +7,22 @@ public enum HapticImpact
     Heavy,
 }
 
-/// <summary>Vibration pulses; desktops have no motor, so the desktop answer only notes the pulse.</summary>
+/// <summary>Vibration pulses.</summary>
 public interface IHaptics
 {
     void Pulse(HapticImpact impact);
 }
 
+/// <summary>Desktops have no vibration motor: pulses do nothing, and the first one says so once in the log.</summary>
 public sealed class NoHaptics : IHaptics
 {
-    public void Pulse(HapticImpact impact) => Brinmoor.Engine.Log.Debug($"haptic pulse {impact}");
+    bool told;
+
+    public void Pulse(HapticImpact impact)
+    {
+        if (told)
+            return;
+        told = true;
+        Brinmoor.Engine.Log.Info("this machine has no vibration motor; the vibration switch is kept but pulses do nothing");
+    }
 }

@@ -21,8 +21,14 @@ public static partial class SettingForms
     /// <summary>The 8-4-4-4-12 hexadecimal form of a UUID.</summary>
     public static bool IsUuid(string text) => text.Length == 36 && Guid.TryParseExact(text, "D", out _);
 
+    /// <summary>One plain address, local part @ domain with a dot, no spaces, quotes or list separators.</summary>
+    public static bool IsMailAddress(string text) => text.Length <= 254 && MailAddress().IsMatch(text);
+
     /// <summary>A reverse-domain application identifier such as "com.example.game".</summary>
     public static bool IsApplicationIdentifier(string text) => text.Length <= 255 && ApplicationIdentifier().IsMatch(text);
+
+    [GeneratedRegex(@"^[A-Za-z0-9._+-]+@[A-Za-z0-9-]+(\.[A-Za-z0-9-]+)+$")]
+    private static partial Regex MailAddress();
 
     [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+$")]
     private static partial Regex ApplicationIdentifier();

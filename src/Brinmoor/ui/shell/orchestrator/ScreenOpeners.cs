@@ -19,6 +19,7 @@ public static class ScreenOpeners
         ["claim-offline"] = ui => ui.PreviewClaim(PopupPlacement.OfflineEarning),
         ["claim-reward"] = ui => ui.PreviewClaim(PopupPlacement.FloatingAd),
         ["claim-cash"] = ui => ui.PreviewClaim(PopupPlacement.AdContainerCash),
+        ["settings"] = ui => ui.ToggleSettingPanel(),
     };
 
     public static IEnumerable<string> Names => Openers.Keys;

@@ -49,6 +49,9 @@ public static class GameScreenBuilder
         var levelUp = ControlsBuilder.LevelUpButton(f, safe);
         var (bannerColumn, adBanner, shopBanners) = ControlsBuilder.Banners(f, safe);
 
+        var settingButton = SettingButtonBuilder.Build(f, safe);
+        bannerColumn.AnchoredPosition -= new Vector2(SettingButtonBuilder.Size + s.gap, 0f);
+
         var hud = HudBarBuilder.Build(f, safe);
         var features = HudFeaturesBuilder.Build(f, hud);
         var layout = safe.GameObject.AddComponent<HudLayout>();
@@ -56,7 +59,7 @@ public static class GameScreenBuilder
         layout.levelCard = hud.LevelCard;
         layout.counters = hud.Counters;
         layout.mapButton = features.Buttons;
-        layout.belowHud = [levelUp.RectTransform!, bannerColumn];
+        layout.belowHud = [levelUp.RectTransform!, bannerColumn, settingButton.RectTransform!];
         layout.margin = s.margin;
         layout.gap = s.gap;
         layout.row = s.hudRow;
@@ -65,6 +68,8 @@ public static class GameScreenBuilder
         var touchRoot = UiFactory.Fill("TouchEffects", safe);
         var popups = UiFactory.Fill("Popups", safe);
         var stack = popups.GameObject.AddComponent<PopupStack>();
+        var settings = SettingPopupBuilder.Build(f, popups);
+        settingButton.GetComponent<SettingButtonRolling>()!.popup = settings.GameObject;
 
         var fade = EffectsBuilder.Fade(f, canvasObject.Transform);
         var loading = EffectsBuilder.LoadingCover(f, canvasObject.Transform);
@@ -104,6 +109,8 @@ public static class GameScreenBuilder
         ui.loadingImage = loading;
         ui.popupStack = stack;
         ui.claimPopup = ClaimPopupBuilder.Build(f, popups, stack);
+        ui.settingPopup = settings.GameObject;
+        settingButton.OnClick.AddListener(ui.ToggleSettingPanel);
 
         var spacing = unlockRoot.GameObject.AddComponent<WorldButtonSpacing>();
         spacing.buttons = unlockRoot;
@@ -126,6 +133,7 @@ public static class GameScreenBuilder
             ["Right"] = right.RectTransform!,
             ["SpeedUp"] = speedUp.RectTransform!,
             ["PanelRoot"] = panelRoot,
+            ["SettingButton"] = settingButton.RectTransform!,
         };
         return new GameScreen(canvas, ui, layout, safe, hud.Bar, panelRoot, popups, plusMoney) { Elements = elements };
     }
