@@ -2,7 +2,7 @@
 # game and its tests need and installs the missing ones with apt when running as root.
 
 # Each line: a Debian/Ubuntu package and the check that says it is present.
-# brinmoor_requirements window|virtual-display [test]
+# brinmoor_requirements window|virtual-display [test|fuzz]
 brinmoor_requirements() {
     local mode="$1" purpose="${2:-}"
     cat <<'LIST'
@@ -28,6 +28,9 @@ LIST
     if [[ "$purpose" == test ]]; then
         echo "xdotool command -v xdotool"
     fi
+    if [[ "$purpose" == fuzz ]]; then
+        echo "afl++ command -v afl-fuzz"
+    fi
 }
 
 brinmoor_has_lib() {
@@ -52,7 +55,7 @@ brinmoor_needs_virtual_display() {
     [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]
 }
 
-# brinmoor_ensure_packages window|virtual-display [test]
+# brinmoor_ensure_packages window|virtual-display [test|fuzz]
 brinmoor_ensure_packages() {
     local missing
     mapfile -t missing < <(brinmoor_missing_packages "$1" "${2:-}")

@@ -10,6 +10,11 @@ if (args is [StartupChild.Flag, var screenshot, var program, ..])
     return StartupChild.Run(Console.Out, screenshot, program, args[3..]);
 if (args is ["--port"])
     return PortSimulationRun.Run(Console.Out);
+if (args is ["--soak", ..])
+{
+    var hours = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var h) && h >= 1 ? h : 24;
+    return SoakRun.Run(Console.Out, hours);
+}
 if (args is ["--render", ..])
 {
     var models = args.Length > 1 && int.TryParse(args[1], out var m) ? m : 125;

@@ -1,10 +1,5 @@
-using Brinmoor.Core;
 using Brinmoor.Engine;
-using Brinmoor.Localization;
-using Brinmoor.Pipeline;
-using Brinmoor.Tables;
-using Brinmoor.Ui.Screens;
-using Brinmoor.Ui.Shell;
+using Brinmoor.Fuzz;
 using CsCheck;
 
 namespace Brinmoor.Tests.Fuzz;
@@ -18,12 +13,11 @@ public sealed class ContentLoaderFuzzTests : IDisposable
 {
     const int Iterations = 60;
 
-    readonly string content = Directory.CreateTempSubdirectory("brinmoor-fuzz-content-").FullName;
+    readonly string content = ContentTargets.CopyContent();
     readonly LogLevel level = Log.MinimumLevel;
 
     public ContentLoaderFuzzTests()
     {
-        Copy(ContentDirectory.Find()!, content);
         // The loaders are meant to complain about the damage; thousands of lines would bury a real failure.
         Log.MinimumLevel = (LogLevel)(LogLevel.Error + 1);
     }
@@ -34,36 +28,7 @@ public sealed class ContentLoaderFuzzTests : IDisposable
         Directory.Delete(content, recursive: true);
     }
 
-    static void Copy(string from, string to)
-    {
-        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(folder.Replace(from, to, StringComparison.Ordinal));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
-    }
-
-    static readonly Dictionary<string, Action<string>> Loaders = new()
-    {
-        ["tables/lane0.json"] = dir => ContentTables.Load(dir),
-        ["tables/containers.json"] = dir => ContentTables.Load(dir),
-        ["tables/progression.json"] = dir => ContentTables.Load(dir),
-        ["lanes/port.json"] = dir => PortContent.Load(dir, 5, 3),
-        ["lanes/standard.json"] = dir => PortContent.Load(dir, 5, 3),
-        ["pipeline/cranes.json"] = dir => CraneCatalog.Load(dir),
-        ["pipeline/vehicles.json"] = dir => VehicleCatalog.Load(dir),
-        ["pipeline/containers.json"] = dir => ContainerLook.Load(dir),
-        ["localization/language.json"] = dir => LanguageSheetFile.Load(dir),
-        ["scenes/game.json"] = dir => GameSceneSettings.Load(dir),
-        ["audio/clips.json"] = dir => AudioClipList.Load(dir),
-        ["ui/theme.json"] = dir =>
-        {
-            UiThemeFile.Load(dir);
-            ScreensThemeFile.Load(dir);
-        },
-        ["settings.json"] = dir => GameSettingsFile.ReadString(Path.Combine(dir, "settings.json"), "saveKey"),
-    };
-
-    public static TheoryData<string> Files() => [.. Loaders.Keys];
+    public static TheoryData<string> Files() => [.. ContentTargets.Loaders.Keys];
 
     [Theory]
     [MemberData(nameof(Files))]
@@ -71,7 +36,7 @@ public sealed class ContentLoaderFuzzTests : IDisposable
     {
         var path = Path.Combine(content, file);
         var original = File.ReadAllText(path);
-        var load = Loaders[file];
+        var load = ContentTargets.Loaders[file];
 
         JsonMutations.Of(original).Sample(damaged =>
         {
@@ -83,7 +48,7 @@ public sealed class ContentLoaderFuzzTests : IDisposable
     [Fact]
     public void A_missing_content_file_never_makes_its_loader_throw()
     {
-        foreach (var (file, load) in Loaders)
+        foreach (var (file, load) in ContentTargets.Loaders)
         {
             var path = Path.Combine(content, file);
             var original = File.ReadAllBytes(path);

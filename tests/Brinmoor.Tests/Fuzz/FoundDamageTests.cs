@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Brinmoor.Core;
+using Brinmoor.Fuzz;
 using Brinmoor.Pipeline;
 using Brinmoor.Tables;
 
@@ -8,16 +9,7 @@ namespace Brinmoor.Tests.Fuzz;
 /// <summary>The damage fuzzing found to crash or hang a loader, kept as cases so it stays mended.</summary>
 public sealed class FoundDamageTests : IDisposable
 {
-    readonly string content = Directory.CreateTempSubdirectory("brinmoor-found-damage-").FullName;
-
-    public FoundDamageTests()
-    {
-        var from = ContentDirectory.Find()!;
-        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(folder.Replace(from, content, StringComparison.Ordinal));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, file.Replace(from, content, StringComparison.Ordinal));
-    }
+    readonly string content = ContentTargets.CopyContent();
 
     public void Dispose() => Directory.Delete(content, recursive: true);
 
