@@ -123,7 +123,10 @@ public class LaneIncomeTests
         var lane = s.Lane0();
         s.RunUntil(() => lane.yard.index >= 3, 400, "three containers in the yard");
 
-        AssertAmount(lane.yard.money * lane.yard.index, lane.yardTotalPrice());
+        // The price table's yard money for each container standing in the yard, not the sum the yard keeps.
+        var standing = lane.yard.containers.Count(c => c.ActiveInHierarchy);
+        Assert.True(standing >= 3);
+        AssertAmount(s.Factor(UnlockType.yard) * standing, lane.yardTotalPrice());
         AssertAmount(s.Factor(UnlockType.yard), lane.yard.money);
     }
 
