@@ -25,6 +25,10 @@ public sealed partial class Game
             return;
         if (!Wallet.UsePrice(manager.GetPrestigePrice(world, w.prestigeLevel), "prestige"))
             return;
+        // Level and experience stay: a level claimed since the last autosave lives only in the manager.
+        record.level = manager.level;
+        record.exp = manager.exp;
+        record.maxMoneyFactor = manager.maxMoneyFactor;
         record.money = 1200;
         record.ResetMoneyPerSec(world);
         w.prestigeLevel++;

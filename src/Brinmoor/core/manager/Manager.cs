@@ -146,6 +146,9 @@ public sealed partial class Manager : Behaviour, IMoneyPurse
         while (true)
         {
             yield return OneSecond;
+            // A scene being left waits a frame for its reload; its rate belongs to no port any more.
+            if (freezed)
+                continue;
             var record = SaveState.Instance;
             var other = record.MoneyPerSecExceptCur(0.75);
             if (ABTest.GetBool(ABTest.CURRENCY_TRACK_ALL))
