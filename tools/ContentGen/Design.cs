@@ -107,6 +107,9 @@ static class Design
 
     public static int PrestigeGoods(int level) => 200 * (level + 1);
 
+    /// <summary>Port k on the world map costs about this long of port k − 1's finished income.</summary>
+    public const double WorldUnlockSeconds = 3600;
+
     public const double BaseExp = 400;
     public const double ExpPowFactor = 1.5;
     public const double ReceiveMultiplier = 0.3;

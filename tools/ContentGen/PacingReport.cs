@@ -76,6 +76,7 @@ static class PacingReport
         Line($"- A container step: {N(Design.ContainerSeconds)} s of the port's income where the step falls due.");
         Line($"- Markets: {MarketDesign.Slots} slots per port, opening for {string.Join(", ", MarketDesign.SlotOpenCash)} cash; a trade multiplier of prestige level + 1; all goods at once for {MarketDesign.RapidBuyCash} cash.");
         Line($"- Prestige level p costs {N(Design.PrestigeSeconds)} s of the finished port's income × {Design.PrestigeGrowth}^p, plus 200 × (p + 1) goods; `maxPrestige` {progression.maxPrestige}.");
+        Line($"- World map (`worldUnlockPrices`): port k costs {N(Design.WorldUnlockSeconds)} s of port k − 1's finished income: {string.Join(", ", progression.worldUnlockPrices.Select((p, k) => $"port {k} {N(p.price)}"))}.");
         Line($"- Levels: `baseExp` {N(progression.baseExp)}, `expPowFactor` {progression.expPowFactor}, `receiveMultiplier` {progression.receiveMultiplier}.");
         Line();
         Line("## What the model player met (port 0)");
@@ -95,9 +96,6 @@ static class PacingReport
         Line("  A lane is offered as soon as the one before it is bought but priced for when that one is finished.");
         Line($"- Goods: {player.UnitsBought} market units bought; a tier the model could pay waited {T(player.SecondsWaitedForGoods)} in all for stock.");
         Line($"- Port complete (every lane at tier 2 fully upgraded, top container tier) after {T(player.FinishedAt)}, earning {N(player.FinalIncome)} per second, at player level {player.FinalLevel}.");
-        Line();
-        Line($"For the world map (not in these tables): port k's price at about an hour of port k − 1's finished income,");
-        Line($"{N(Design.Nice(3600 * player.FinalIncome))} × {N(Design.PortGrowth)}^(k − 1).");
         Line();
         Line("| Lane | Facility | Price | Lane income when offered (/s) | Seconds of it | Waited |");
         Line("|---|---|---|---|---|---|");

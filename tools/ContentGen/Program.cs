@@ -33,6 +33,9 @@ progression.prestigeInformations = Enumerable.Range(0, Design.Ports).Select(worl
         return new PriceData(Design.Nice(money), goods);
     }).ToArray(),
 }).ToArray();
+progression.worldUnlockPrices = Enumerable.Range(0, Design.Ports)
+    .Select(world => new PriceData(world == 0 ? 0 : Design.Nice(Design.WorldUnlockSeconds * player.FinalIncome * Design.PortScale(world - 1)), null))
+    .ToArray();
 
 Directory.CreateDirectory(folder);
 for (var i = 0; i < lanes.Length; i++)

@@ -233,6 +233,9 @@ public sealed partial class ContentCheck
             for (var level = 0; level < info.prestigePriceDatas.Length; level++)
                 info.prestigePriceDatas[level] = CheckPrice($"{where} world {world} prestige {level}", info.prestigePriceDatas[level]);
         }
+        table.worldUnlockPrices = PadPorts(where, nameof(table.worldUnlockPrices), table.worldUnlockPrices, FallbackTables.Unaffordable);
+        for (var world = 0; world < table.worldUnlockPrices.Length; world++)
+            table.worldUnlockPrices[world] = CheckPrice($"{where} world {world} map price", table.worldUnlockPrices[world]);
     }
 
     PriceData CheckPrice(string where, PriceData? price)

@@ -83,6 +83,7 @@ public static class FallbackTables
         receiveMultiplier = ReceiveMultiplier,
         maxPrestige = 0,
         prestigeInformations = Enumerable.Range(0, PortCount).Select(w => new PrestigeInfomations { worldNum = w }).ToArray(),
+        worldUnlockPrices = Enumerable.Range(0, PortCount).Select(w => w == 0 ? new PriceData(0, null) : Unaffordable()).ToArray(),
     };
 
     public static void AddTrack(TableUpgradePrice table, int world, UnlockType type, UpgradeKind kind, TableUpgrade track)

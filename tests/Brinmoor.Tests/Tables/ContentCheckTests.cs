@@ -199,6 +199,7 @@ public class ContentCheckTests
         prestigeInformations = Enumerable.Range(0, FallbackTables.PortCount)
             .Select(w => new PrestigeInfomations { worldNum = w, prestigePriceDatas = [new PriceData(1e6, [5]), new PriceData(1e7, [50])] })
             .ToArray(),
+        worldUnlockPrices = [new PriceData(0, null), new PriceData(1e9, null), new PriceData(1e18, null), new PriceData(1e27, null)],
     };
 
     public static TheoryData<string, Action<ProgressionTable>, Func<ProgressionTable, bool>> ProgressionFaults => new()
@@ -209,6 +210,8 @@ public class ContentCheckTests
         { "maxPrestige -1 is negative", p => p.maxPrestige = -1, p => p.maxPrestige == 0 },
         { "no prestige prices for world 1", p => p.prestigeInformations = p.prestigeInformations.Where(i => i.worldNum != 1).ToArray(), p => p.prestigeInformations.Single(i => i.worldNum == 1).prestigePriceDatas.Length == 2 },
         { "world 3 has 1 prestige prices for 2 levels", p => p.prestigeInformations[3].prestigePriceDatas = p.prestigeInformations[3].prestigePriceDatas[..1], p => p.prestigeInformations[3].prestigePriceDatas[1].price == double.MaxValue },
+        { "worldUnlockPrices has 2 entries, one per port (4) needed", p => p.worldUnlockPrices = p.worldUnlockPrices[..2], p => p.worldUnlockPrices[3].price == double.MaxValue && p.worldUnlockPrices[1].price == 1e9 },
+        { "world 2 map price: -5 money", p => p.worldUnlockPrices[2] = new PriceData(-5, null), p => p.worldUnlockPrices[2].price == double.MaxValue },
     };
 
     [Theory]

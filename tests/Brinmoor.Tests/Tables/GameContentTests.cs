@@ -177,6 +177,16 @@ public class GameContentTests
     }
 
     [Fact]
+    public void Each_port_on_the_map_costs_more_than_the_last_and_port_0_is_free()
+    {
+        var prices = Content.Progression.worldUnlockPrices;
+        Assert.Equal(Ports, prices.Length);
+        Assert.Equal(0, prices[0].price);
+        for (var world = 1; world < Ports; world++)
+            Assert.True(prices[world].price > prices[world - 1].price && double.IsFinite(prices[world].price), $"port {world}");
+    }
+
+    [Fact]
     public void Level_requirements_and_rewards_stay_finite_and_grow()
     {
         var progression = Content.Progression;

@@ -43,6 +43,7 @@ public static class SpriteLibrary
             FacilityIcons.Register();
             MarketSprites.Register();
             CollectibleSprites.Register();
+            ProgressionSprites.Register();
             builtInsRegistered = true;
         }
     }

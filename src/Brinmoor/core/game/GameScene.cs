@@ -53,6 +53,7 @@ public static class GameScene
         var screen = GameScreenBuilder.Build(game, port.Manager);
         WireScreens(screen, port);
         FeatureScene.Build(screen, FeatureScene.LanesOf(port), port.Tables, new UiFactory(UiThemeFile.Shared), ScreensThemeFile.Shared);
+        ProgressionScene.Build(screen, game, port.Tables, new UiFactory(UiThemeFile.Shared), MarketScreenBuilder.GoodCards, content);
         controllerObject.SetActive(true);
 
         // Once this scene's controller is gone (a test's runtime closed, say) no lane is out of view any more.

@@ -26,7 +26,7 @@ public sealed class ShellFixture : IDisposable
     public readonly Manager Manager;
     public readonly GameScreen Screen;
 
-    public ShellFixture(int laneCount = 3, double lanePrice = 500, Action<SaveState>? prepare = null, bool withLaneButtons = true, int width = 1280, int height = 800)
+    public ShellFixture(int laneCount = 3, double lanePrice = 500, Action<SaveState>? prepare = null, bool withLaneButtons = true, int width = 1280, int height = 800, Action<GameScreen>? mount = null)
     {
         prepare?.Invoke(SaveState.Instance);
         Runner.Runtime.Screen.Resize(width, height);
@@ -71,6 +71,7 @@ public sealed class ShellFixture : IDisposable
         Screen = GameScreenBuilder.Build(Game, Manager, UiThemeFile.Load());
         if (withLaneButtons)
             Screen.Ui.unlockLaneButtonTemplate = SaleButton.Template();
+        mount?.Invoke(Screen);
         scene.SetActive(true);
         Runner.Frame();
     }

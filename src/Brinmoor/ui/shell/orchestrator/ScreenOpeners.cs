@@ -20,6 +20,9 @@ public static class ScreenOpeners
         ["claim-reward"] = ui => ui.PreviewClaim(PopupPlacement.FloatingAd),
         ["claim-cash"] = ui => ui.PreviewClaim(PopupPlacement.AdContainerCash),
         ["settings"] = ui => ui.ToggleSettingPanel(),
+        ["worldmap"] = ui => ui.ToggleWorldMap(),
+        ["prestige"] = ui => ui.ShowPrestigePopup(),
+        ["container-upgrade"] = ui => ui.ShowContainerUpgradePopup(),
     };
 
     public static IEnumerable<string> Names => Openers.Keys;

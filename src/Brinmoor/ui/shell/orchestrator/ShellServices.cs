@@ -27,6 +27,14 @@ public class ShellServices
     public virtual void Unlock(int worldIdx, int laneIdx, double price) =>
         Send("Unlock", ("world", worldIdx), ("lane", laneIdx), ("price", price));
 
+    /// <summary>A port bought on the world map.</summary>
+    public virtual void UnlockWorld(int worldIdx)
+    {
+        DesignEvent($"World:Unlock{worldIdx}");
+        Send("WorldUnlock", ("world", worldIdx));
+        LogMetricsEvent("map_unlock");
+    }
+
     public virtual void LogEvent(string name, double value, IReadOnlyDictionary<string, object> parameters, bool sendGA) =>
         Ad.Instance?.LogEvent(name, (float)value, parameters, sendGA);
 

@@ -111,7 +111,8 @@ public sealed partial class UiManager : Behaviour
     {
         var world = SaveState.Instance.currentWorldNum;
         CreateLaneUnlockButtons(world);
-        markers = worldMap?.GetComponentsInChildren<IWorldMapMarker>(includeInactive: true) ?? [];
+        // Port records are made as markers first read them; in port order they line up with the ports' positions.
+        markers = [.. (worldMap?.GetComponentsInChildren<IWorldMapMarker>(includeInactive: true) ?? []).OrderBy(m => m.worldNum)];
         foreach (var marker in markers)
             marker.Init();
         PreInitPopups();
