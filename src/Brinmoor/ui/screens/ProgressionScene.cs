@@ -7,9 +7,8 @@ namespace Brinmoor.Ui.Screens;
 /// <summary>The port-wide progressions on the game screen: the world map, the container upgrade and the prestige, with their banners.</summary>
 public static class ProgressionScene
 {
-    /// <summary>Banner heights from the middle of the screen's left edge.</summary>
-    const float ContainerBannerAt = 150f;
-    const float PrestigeBannerAt = 70f;
+    /// <summary>The goods row under the counters in a portrait window, and its gap.</summary>
+    const float GoodsClearance = 56f;
 
     public static void Build(GameScreen screen, Game game, ContentTables? tables, UiFactory f, IReadOnlyList<string> goodCards, string? contentDirectory = null)
     {
@@ -17,13 +16,15 @@ public static class ProgressionScene
         var stack = ui.popupStack;
         var prices = tables?.Progression.worldUnlockPrices is { Length: > 0 } authored ? authored : FallbackTables.Progression().worldUnlockPrices;
         var layout = WorldMapLayout.Load(contentDirectory, prices.Length);
-        var containerBanner = ProgressionScreensBuilder.ContainerBanner(f, screen.SafeRoot, ui, ContainerBannerAt);
-        ui.containerUpgradeBanner = containerBanner;
-        var prestigeBanner = ProgressionScreensBuilder.PrestigeBanner(f, screen.SafeRoot, ui, PrestigeBannerAt);
+        var column = ProgressionScreensBuilder.Column(f, screen.SafeRoot, slots: 2);
         // Banners sit with the heads-up controls, under the popups.
-        var popupsAt = screen.PopupRoot.GetSiblingIndex();
-        prestigeBanner.Transform.SetSiblingIndex(popupsAt);
-        containerBanner.Transform.SetSiblingIndex(popupsAt);
+        column.Transform.SetSiblingIndex(screen.PopupRoot.GetSiblingIndex());
+        var placement = column.GameObject.AddComponent<BannerColumn>();
+        placement.hud = screen.Layout;
+        placement.column = column;
+        placement.goodsClearance = GoodsClearance;
+        ui.containerUpgradeBanner = ProgressionScreensBuilder.ContainerBanner(f, column, ui, slot: 0);
+        ProgressionScreensBuilder.PrestigeBanner(f, column, ui, slot: 1);
         var (map, close) = WorldMapBuilder.Build(f, screen.PopupRoot, game, prices, layout);
         close.OnClick.AddListener(ui.ToggleWorldMap);
         ui.worldMap = map;

@@ -22,9 +22,10 @@ public class ProgressionScreensTests
         var f = new UiFactory(UiThemeFile.Load());
         var ui = screen.Ui;
         screens.Container = ProgressionScreensBuilder.ContainerPopup(f, screen.PopupRoot, ui, ui.popupStack);
-        screens.ContainerBanner = ProgressionScreensBuilder.ContainerBanner(f, screen.SafeRoot, ui, 0f);
+        var column = ProgressionScreensBuilder.Column(f, screen.SafeRoot, 2);
+        screens.ContainerBanner = ProgressionScreensBuilder.ContainerBanner(f, column, ui, 0);
         screens.Prestige = ProgressionScreensBuilder.PrestigeScreen(f, screen.PopupRoot, ui, ui.popupStack, ["a", "b", "c", "d"]);
-        screens.PrestigeBanner = ProgressionScreensBuilder.PrestigeBanner(f, screen.SafeRoot, ui, 0f);
+        screens.PrestigeBanner = ProgressionScreensBuilder.PrestigeBanner(f, column, ui, 1);
         ui.containerUpgradePopup = screens.Container;
         ui.containerUpgradeBanner = screens.ContainerBanner;
         ui.prestigePopup = screens.Prestige;

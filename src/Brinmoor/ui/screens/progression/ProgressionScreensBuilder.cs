@@ -127,10 +127,10 @@ public static class ProgressionScreensBuilder
     }
 
     /// <summary>The container banner: a tier picture beside a gauge of the chance of the next tier.</summary>
-    public static ContainerUpgradeBanner ContainerBanner(UiFactory f, RectTransform parent, UiManager ui, float fromMiddle)
+    public static ContainerUpgradeBanner ContainerBanner(UiFactory f, RectTransform column, UiManager ui, int slot)
     {
         var t = f.Theme;
-        var rect = BannerRect(parent, "ContainerUpgradeBanner", fromMiddle);
+        var rect = BannerRect(f, column, "ContainerUpgradeBanner", slot);
         rect.AnchoredPosition = new Vector2(t.sizes.margin, rect.AnchoredPosition.Y);
         var banner = rect.GameObject.AddComponent<ContainerUpgradeBanner>();
         banner.ui = ui;
@@ -155,10 +155,10 @@ public static class ProgressionScreensBuilder
     }
 
     /// <summary>The prestige banner, waiting out of the screen until it slides in; it glows while affordable.</summary>
-    public static PrestigeBanner PrestigeBanner(UiFactory f, RectTransform parent, UiManager ui, float fromMiddle)
+    public static PrestigeBanner PrestigeBanner(UiFactory f, RectTransform column, UiManager ui, int slot)
     {
         var t = f.Theme;
-        var rect = BannerRect(parent, "PrestigeBanner", fromMiddle);
+        var rect = BannerRect(f, column, "PrestigeBanner", slot);
         var banner = rect.GameObject.AddComponent<PrestigeBanner>();
         banner.ui = ui;
         banner.rect = rect;
@@ -167,8 +167,8 @@ public static class ProgressionScreensBuilder
         banner.slideSpeed = 5f;
         var glow = UiFactory.Element("Glow", rect);
         glow.Stretch(-20f, -20f, -20f, -20f);
-        UiFactory.Icon(glow, "glow", t.colors.glow);
-        glow.GameObject.AddComponent<GlowPulse>();
+        UiFactory.Icon(glow, "glow", t.colors.gaugeFrom);
+        glow.GameObject.AddComponent<GlowPulse>().maxAlpha = 1f;
         banner.activeBg = glow.GameObject;
         banner.btn = f.RaisedButton(rect, t.colors.banner, t.colors.bannerTop, BannerSize.Y / 2f);
         var star = UiFactory.Placed("Star", rect, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(50f, 50f));
@@ -180,10 +180,19 @@ public static class ProgressionScreensBuilder
         return banner;
     }
 
-    static RectTransform BannerRect(RectTransform parent, string name, float fromMiddle)
+    /// <summary>The column at the left screen edge the banners hang in, one slot under another.</summary>
+    public static RectTransform Column(UiFactory f, RectTransform parent, int slots)
     {
-        var rect = UiFactory.Element(name, parent);
-        rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, fromMiddle), BannerSize);
+        var height = slots * BannerSize.Y + (slots - 1) * f.Theme.sizes.gap;
+        var column = UiFactory.Placed("ProgressionBanners", parent, UiFactory.TopLeft, Vector2.Zero, new Vector2(BannerSize.X + 2f * f.Theme.sizes.margin, height));
+        column.Pivot = UiFactory.TopLeft;
+        return column;
+    }
+
+    static RectTransform BannerRect(UiFactory f, RectTransform column, string name, int slot)
+    {
+        var rect = UiFactory.Element(name, column);
+        rect.Place(UiFactory.TopLeft, UiFactory.TopLeft, new Vector2(0f, -slot * (BannerSize.Y + f.Theme.sizes.gap)), BannerSize);
         return rect;
     }
 }

@@ -72,6 +72,8 @@ public sealed class WorldMapMarker : Behaviour, IWorldMapMarker
         currentLook?.SetActive(owned && record.currentWorldNum == worldNum);
         if (owned)
         {
+            unlockOnBtn?.SetActive(false);
+            unlockOffBtn?.SetActive(false);
             SetPriceText(MoneyHelper.ToUnitString(port.moneyPerSec) + "/s");
             return;
         }
