@@ -26,16 +26,8 @@ public sealed class FeatureLookTests(RaylibWindow window, ITestOutputHelper outp
     [InlineData(Language.KO)]
     [InlineData(Language.ZH_CHS)]
     public void The_progression_screens_lay_out_cleanly_and_draw_every_letter(Language language) => window.Run(() =>
-    {
-        using var preset = PresetPlay.Start(PortPresets.Fresh);
-        LanguageManager.RunLanguage = language;
-        try
+        LookScene.Play(PortPresets.Fresh, language, (runner, drawing) =>
         {
-            using var runner = new HeadlessRunner(1.0 / 30.0);
-            runner.Runtime.Scenes.Register(GameScene.Definition());
-            runner.Runtime.Scenes.LoadSceneNow(GameScene.Name);
-            using var drawing = new FrameDrawing();
-            runner.Frame();
             var ui = runner.Runtime.FindObjectOfType<UiManager>()!;
             SaveState.Instance.cash = 500;
             Wallet.Money = 5000;
@@ -76,12 +68,7 @@ public sealed class FeatureLookTests(RaylibWindow window, ITestOutputHelper outp
                 outgame.Close();
             }
             Assert.True(problems.Count == 0, string.Join("\n", problems));
-        }
-        finally
-        {
-            LanguageManager.RunLanguage = null;
-        }
-    });
+        }));
 
     IEnumerable<string> Look(HeadlessRunner runner, FrameDrawing drawing, string moment, Language language)
     {

@@ -24,15 +24,8 @@ public sealed class ProgressionLookTests(RaylibWindow window, ITestOutputHelper 
     [InlineData(Language.KO)]
     [InlineData(Language.ZH_CHS)]
     public void The_map_and_the_port_wide_popups_lay_out_cleanly_and_draw_every_letter(Language language) => window.Run(() =>
-    {
-        using var preset = PresetPlay.Start(PortPresets.PrestigeReady);
-        LanguageManager.RunLanguage = language;
-        try
+        LookScene.Play(PortPresets.PrestigeReady, language, (runner, drawing) =>
         {
-            using var runner = new HeadlessRunner(1.0 / 30.0);
-            runner.Runtime.Scenes.Register(GameScene.Definition());
-            runner.Runtime.Scenes.LoadSceneNow(GameScene.Name);
-            using var drawing = new FrameDrawing();
             runner.Frames(60);
             var ui = runner.Runtime.FindObjectOfType<UiManager>()!;
 
@@ -62,10 +55,5 @@ public sealed class ProgressionLookTests(RaylibWindow window, ITestOutputHelper 
                 }
             }
             Assert.True(problems.Count == 0, string.Join("\n", problems));
-        }
-        finally
-        {
-            LanguageManager.RunLanguage = null;
-        }
-    });
+        }));
 }

@@ -16,29 +16,18 @@ namespace Brinmoor.Tests.EndToEnd;
 /// </summary>
 public sealed class FirstLaneTests : IDisposable
 {
-    // Long frames keep the run short; the pipeline is paced by game time, not by the frame count.
-    const double Step = 1.0 / 30.0;
-
-    readonly SaveFixture save = new();
     readonly IncomeRecorder income = IncomeRecorder.Install();
-    readonly HeadlessRunner runner = new(Step);
+    readonly GameSceneHost host = new();
+    readonly HeadlessRunner runner;
     readonly Player player;
 
     public FirstLaneTests()
     {
-        runner.Runtime.Scenes.Register(GameScene.Definition());
-        player = new Player(runner);
+        runner = host.Runner;
+        player = host.Player;
     }
 
-    public void Dispose()
-    {
-        runner.Dispose();
-        Game.Links = new GameLinks();
-        Manager.Links = new ManagerLinks();
-        ABTest.Use(new DefaultsOnlyRemoteConfig());
-        AudioClipLibrary.IsInView = static _ => true;
-        save.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     /// <summary>Every click must land on its button as drawn, so both shapes of window are played.</summary>
     [Theory]
@@ -46,9 +35,7 @@ public sealed class FirstLaneTests : IDisposable
     [InlineData(800, 1280)]
     public void A_new_player_buys_every_facility_from_the_world_buttons_and_maxes_a_track_from_the_panel(int width, int height)
     {
-        runner.Runtime.Screen.Resize(width, height);
-        runner.Runtime.Scenes.LoadSceneNow(GameScene.Name);
-        player.Play(Step);
+        host.Open(width, height);
         var game = runner.Runtime.FindObjectOfType<Game>()!;
         var lane = (Lane)game.lanes[0];
         var u = lane.upgrades!;

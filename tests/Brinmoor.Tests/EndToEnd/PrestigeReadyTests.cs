@@ -1,9 +1,7 @@
 using Brinmoor.Core;
 using Brinmoor.Engine;
 using Brinmoor.Pipeline;
-using Brinmoor.Services;
 using Brinmoor.Tables;
-using Brinmoor.Tests.Core;
 using Brinmoor.Ui.Screens;
 using Brinmoor.Ui.Shell;
 
@@ -15,28 +13,18 @@ namespace Brinmoor.Tests.EndToEnd;
 /// </summary>
 public sealed class PrestigeReadyTests : IDisposable
 {
-    const double Step = 1.0 / 30.0;
-
-    readonly SaveFixture save = new();
-    readonly HeadlessRunner runner = new(Step);
+    readonly GameSceneHost host = new();
+    readonly HeadlessRunner runner;
     readonly Player player;
 
     public PrestigeReadyTests()
     {
-        runner.Runtime.Scenes.Register(GameScene.Definition());
-        player = new Player(runner);
+        runner = host.Runner;
+        player = host.Player;
         SaveState.Instance = PortPresets.Create(PortPresets.PrestigeReady, ContentTables.Load())!;
     }
 
-    public void Dispose()
-    {
-        runner.Dispose();
-        Game.Links = new GameLinks();
-        Manager.Links = new ManagerLinks();
-        ABTest.Use(new DefaultsOnlyRemoteConfig());
-        AudioClipLibrary.IsInView = static _ => true;
-        save.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     T Find<T>() where T : Component => runner.Runtime.FindObjectOfType<T>()!;
 
@@ -51,8 +39,7 @@ public sealed class PrestigeReadyTests : IDisposable
     [InlineData(800, 1280)]
     public void A_port_is_bought_and_visited_the_containers_step_up_and_the_port_prestiges(int width, int height)
     {
-        runner.Runtime.Screen.Resize(width, height);
-        runner.Runtime.Scenes.LoadSceneNow(GameScene.Name);
+        host.Open(width, height);
         player.Play(0.5);
         Assert.Equal(66, Manager.Instance!.level);
 

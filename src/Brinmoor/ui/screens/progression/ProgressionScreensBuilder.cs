@@ -29,14 +29,8 @@ public static class ProgressionScreensBuilder
         var arrow = UiFactory.Placed("Arrow", frame.Body, UiFactory.TopCenter, new Vector2(0f, -150f), new Vector2(48f, 48f));
         UiFactory.Icon(arrow, "ic_arrow_right", t.colors.levelBadge);
 
-        var buttonRect = UiFactory.Placed("Upgrade", frame.Body, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(340f, 92f));
-        buttonRect.Pivot = new Vector2(0.5f, 0f);
-        popup.btn = f.RaisedButton(buttonRect, t.colors.levelUp, t.colors.levelUpTop, t.radii.button);
-        var caption = UiFactory.Element("Caption", buttonRect);
-        caption.Place(UiFactory.TopCenter, UiFactory.TopCenter, new Vector2(0f, -6f), new Vector2(320f, 36f));
-        ScreenParts.KeyLabel(caption, OffersKeys.CONTAINER_UPGRADE_BUTTON, 26f, Color.White);
-        var price = UiFactory.Element("Price", buttonRect);
-        price.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(320f, 38f));
+        var (button, price) = PriceButton(f, frame.Body, "Upgrade", new Vector2(340f, 92f), t.colors.levelUp, t.colors.levelUpTop, OffersKeys.CONTAINER_UPGRADE_BUTTON, 38f);
+        popup.btn = button;
         popup.priceTmp = ScreenParts.KeyLabel(price, "", 26f, Color.White);
         return popup;
     }
@@ -92,16 +86,24 @@ public static class ProgressionScreensBuilder
         var keeps = ScreenParts.Band("Keeps", frame.Body, 308f, 56f, 28f);
         ScreenParts.KeyLabel(keeps, OffersKeys.PRESTIGE_KEEPS, 20f, t.colors.mapButton);
 
-        var buttonRect = UiFactory.Placed("Prestige", frame.Body, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(360f, 112f));
-        buttonRect.Pivot = new Vector2(0.5f, 0f);
-        popup.prestige = f.RaisedButton(buttonRect, t.colors.banner, t.colors.bannerTop, t.radii.button);
-        var caption = UiFactory.Element("Caption", buttonRect);
-        caption.Place(UiFactory.TopCenter, UiFactory.TopCenter, new Vector2(0f, -6f), new Vector2(340f, 34f));
-        ScreenParts.KeyLabel(caption, OffersKeys.PRESTIGE_BUTTON, 26f, Color.White);
-        var price = UiFactory.Element("Price", buttonRect);
-        price.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(340f, 66f));
+        var (button, price) = PriceButton(f, frame.Body, "Prestige", new Vector2(360f, 112f), t.colors.banner, t.colors.bannerTop, OffersKeys.PRESTIGE_BUTTON, 66f);
+        popup.prestige = button;
         popup.priceText = UiFactory.Label(price, "", 24f, Color.White);
         return popup;
+    }
+
+    /// <summary>A raised button along the bottom of a popup: its caption over the place for its price.</summary>
+    static (Button Button, RectTransform Price) PriceButton(UiFactory f, RectTransform body, string name, Vector2 size, Color bottom, Color top, string key, float priceHeight)
+    {
+        var rect = UiFactory.Placed(name, body, new Vector2(0.5f, 0f), new Vector2(0f, 22f), size);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        var button = f.RaisedButton(rect, bottom, top, f.Theme.radii.button);
+        var caption = UiFactory.Element("Caption", rect);
+        caption.Place(UiFactory.TopCenter, UiFactory.TopCenter, new Vector2(0f, -6f), new Vector2(size.X - 20f, 34f));
+        ScreenParts.KeyLabel(caption, key, 26f, Color.White);
+        var price = UiFactory.Element("Price", rect);
+        price.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 7f), new Vector2(size.X - 20f, priceHeight));
+        return (button, price);
     }
 
     /// <summary>A multiplier now and after the prestige: icon, caption, then "150%  →  200%".</summary>
