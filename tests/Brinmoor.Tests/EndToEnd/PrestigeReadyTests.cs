@@ -71,7 +71,7 @@ public sealed class PrestigeReadyTests : IDisposable
         Find<PopupContainerUpgrade>().Close();
 
         player.Play(2);
-        player.Click(Find<PrestigeBanner>().RectTransform!);
+        player.Click(Find<PrestigeBanner>().btn!.RectTransform!);
         player.Click(Find<PrestigePopup>().prestige!.RectTransform!);
         player.Play(0.2);
         var after = SaveState.Instance;

@@ -64,8 +64,13 @@ public sealed class PrestigeBanner : BannerComponent
         activeBg?.SetActive(prestigePriceData.Buyable());
     }
 
-    protected override void LateUpdate() =>
+    protected override void LateUpdate()
+    {
         ButtonX += (destButtonX - ButtonX) * Math.Clamp(slideSpeed * Time.DeltaTime, 0f, 1f);
+        // Waiting out of the screen it is not drawn at all.
+        if (rect is not null && rect.GameObject.ActiveSelf != active)
+            rect.GameObject.SetActive(active);
+    }
 
     /// <summary>Never ends: a checker that holds this banner keeps it hidden.</summary>
     public override IEnumerator Checker()

@@ -160,8 +160,11 @@ public static class ProgressionScreensBuilder
     public static PrestigeBanner PrestigeBanner(UiFactory f, RectTransform column, UiManager ui, int slot)
     {
         var t = f.Theme;
-        var rect = BannerRect(f, column, "PrestigeBanner", slot);
-        var banner = rect.GameObject.AddComponent<PrestigeBanner>();
+        var holder = BannerRect(f, column, "PrestigeBanner", slot);
+        var banner = holder.GameObject.AddComponent<PrestigeBanner>();
+        var rect = UiFactory.Placed("Slide", holder, UiFactory.TopLeft, Vector2.Zero, BannerSize);
+        rect.Pivot = UiFactory.TopLeft;
+        rect.GameObject.SetActive(false);
         banner.ui = ui;
         banner.rect = rect;
         banner.btnHideX = -BannerSize.X - 40f;
