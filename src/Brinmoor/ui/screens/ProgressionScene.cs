@@ -23,6 +23,9 @@ public static class ProgressionScene
         placement.hud = screen.Layout;
         placement.column = column;
         placement.goodsClearance = GoodsClearance;
+        // World buttons over the port keep clear of the banners as of the other controls.
+        if (screen.SafeRoot.GetComponentInChildren<WorldButtonSpacing>() is { } spacing)
+            spacing.keepClear = [.. spacing.keepClear, column];
         ui.containerUpgradeBanner = ProgressionScreensBuilder.ContainerBanner(f, column, ui, slot: 0);
         ProgressionScreensBuilder.PrestigeBanner(f, column, ui, slot: 1);
         var (map, close) = WorldMapBuilder.Build(f, screen.PopupRoot, game, prices, layout);

@@ -4,22 +4,22 @@ using Brinmoor.Ui.Shell;
 namespace Brinmoor.Ui.Screens;
 
 /// <summary>
-/// Keeps the left banner column under the heads-up bar, and in a portrait window also under the goods row
-/// that hangs below the counters there, so the banners clear both and the speed-up control below them.
+/// Keeps the banner column beside the level-up button, under the heads-up bar and the goods row that hangs
+/// below the counters, so the banners clear all three and the speed-up control below them.
 /// </summary>
 public sealed class BannerColumn : Behaviour
 {
     public HudLayout? hud;
     public RectTransform? column;
 
-    /// <summary>The goods row's height and its gap, cleared when the counters take a second row.</summary>
+    /// <summary>The goods row's height and its gap.</summary>
     public float goodsClearance;
 
     protected override void LateUpdate()
     {
         if (hud is null || column is null)
             return;
-        var y = -(hud.margin + hud.BarHeight + hud.gap + (hud.TwoRows ? goodsClearance : 0f));
+        var y = -(hud.margin + hud.BarHeight + hud.gap + goodsClearance);
         if (column.AnchoredPosition.Y != y)
             column.AnchoredPosition = column.AnchoredPosition with { Y = y };
     }

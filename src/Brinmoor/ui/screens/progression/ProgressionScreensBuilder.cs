@@ -133,7 +133,7 @@ public static class ProgressionScreensBuilder
     {
         var t = f.Theme;
         var rect = BannerRect(f, column, "ContainerUpgradeBanner", slot);
-        rect.AnchoredPosition = new Vector2(t.sizes.margin, rect.AnchoredPosition.Y);
+        rect.AnchoredPosition = new Vector2(t.sizes.gap, rect.AnchoredPosition.Y);
         var banner = rect.GameObject.AddComponent<ContainerUpgradeBanner>();
         banner.ui = ui;
         banner.button = f.RaisedButton(rect, t.colors.mapButton, t.colors.mapButtonTop, BannerSize.Y / 2f);
@@ -167,8 +167,8 @@ public static class ProgressionScreensBuilder
         rect.GameObject.SetActive(false);
         banner.ui = ui;
         banner.rect = rect;
-        banner.btnHideX = -BannerSize.X - 40f;
-        banner.btnShowX = t.sizes.margin;
+        banner.btnHideX = -(t.sizes.margin + t.sizes.levelUpWidth + BannerSize.X + 40f);
+        banner.btnShowX = t.sizes.gap;
         banner.slideSpeed = 5f;
         var glow = UiFactory.Element("Glow", rect);
         glow.Stretch(-20f, -20f, -20f, -20f);
@@ -185,11 +185,12 @@ public static class ProgressionScreensBuilder
         return banner;
     }
 
-    /// <summary>The column at the left screen edge the banners hang in, one slot under another.</summary>
+    /// <summary>The column right of the level-up button the banners hang in, one slot under another.</summary>
     public static RectTransform Column(UiFactory f, RectTransform parent, int slots)
     {
-        var height = slots * BannerSize.Y + (slots - 1) * f.Theme.sizes.gap;
-        var column = UiFactory.Placed("ProgressionBanners", parent, UiFactory.TopLeft, Vector2.Zero, new Vector2(BannerSize.X + 2f * f.Theme.sizes.margin, height));
+        var s = f.Theme.sizes;
+        var height = slots * BannerSize.Y + (slots - 1) * s.gap;
+        var column = UiFactory.Placed("ProgressionBanners", parent, UiFactory.TopLeft, new Vector2(s.margin + s.levelUpWidth, 0f), new Vector2(BannerSize.X + s.gap, height));
         column.Pivot = UiFactory.TopLeft;
         return column;
     }
