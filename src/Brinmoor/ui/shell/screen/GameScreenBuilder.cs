@@ -65,6 +65,7 @@ public static class GameScreenBuilder
         layout.row = s.hudRow;
         layout.Apply();
 
+        SaveTroubleNoticeBuilder.Build(f, safe);
         var touchRoot = UiFactory.Fill("TouchEffects", safe);
         var popups = UiFactory.Fill("Popups", safe);
         var stack = popups.GameObject.AddComponent<PopupStack>();
