@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Brinmoor.Desktop.Rendering;
@@ -6,6 +5,7 @@ using Brinmoor.Engine;
 using Raylib_cs;
 using EngineColor = Brinmoor.Engine.Color;
 using Mesh = Brinmoor.Engine.Mesh;
+using Transform = Brinmoor.Engine.Transform;
 
 namespace Brinmoor.Bench;
 
@@ -20,11 +20,7 @@ public static class RenderFrameBench
     const int Width = 1280;
     const int Height = 720;
     const int Columns = 25;
-    const int WarmUpFrames = 20;
-    const int FramesPerRound = 30;
-    const int Rounds = 7;
     const int CylinderSlices = 16;
-    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     public static int Run(TextWriter output, int models, int shadowResolution)
     {
@@ -40,16 +36,17 @@ public static class RenderFrameBench
             using var runner = new HeadlessRunner();
             var runtime = runner.Runtime;
             runtime.Screen.Resize(Width, Height);
-            var camera = BuildScene(models);
+            var (camera, trucks) = BuildScene(models);
+            var driving = Driving(trucks);
             runner.Frame();
-            var rayCamera = MirroredCamera(camera);
+            var rayCamera = RenderLoops.MirroredCamera(camera);
             var parts = runtime.Render.Renderers;
             using var renderer = new SceneRenderer(shadowResolution);
 
             void Scene() => renderer.Draw(runtime);
             void Bare()
             {
-                Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+                Raylib.ClearBackground(RenderLoops.ToRaylib(camera.BackgroundColor));
                 Raylib.BeginMode3D(rayCamera);
                 for (var i = 0; i < parts.Count; i++)
                     DrawBare(parts[i]);
@@ -65,12 +62,13 @@ public static class RenderFrameBench
             }
 
             // Rounds of the three loops take turns, so a busy machine slows each of them alike.
-            var times = Measure([Scene, SceneWithoutShadows, Bare]);
+            var times = RenderLoops.Measure([Scene, SceneWithoutShadows, Bare], driving.Drive);
             var (withShadows, withoutShadows, bare) = (times[0], times[1], times[2]);
-            var allocated = AllocatedPerFrame(Scene);
+            var allocated = RenderLoops.AllocatedPerFrame(Scene, driving.Drive);
 
             var c = CultureInfo.InvariantCulture;
             output.WriteLine(string.Create(c, $"primitives: {parts.Count}"));
+            output.WriteLine(string.Create(c, $"driving-trucks: {driving.Count}"));
             output.WriteLine(string.Create(c, $"shadow-map: {shadowResolution}"));
             output.WriteLine(string.Create(c, $"scene-frame: {withShadows:0.00} ms"));
             output.WriteLine(string.Create(c, $"scene-frame-no-shadows: {withoutShadows:0.00} ms"));
@@ -79,7 +77,7 @@ public static class RenderFrameBench
             output.WriteLine(string.Create(c, $"frame-ratio-no-shadows: {withoutShadows / bare:0.00}"));
             output.WriteLine(string.Create(c, $"draw-calls: {renderer.LastFrame.DrawCalls}"));
             output.WriteLine(string.Create(c, $"scene-alloc-per-frame: {allocated:0.#} B"));
-            return 0;
+            return RenderPortBench.Run(output, shadowResolution, Width, Height);
         }
         finally
         {
@@ -87,8 +85,33 @@ public static class RenderFrameBench
         }
     }
 
+    /// <summary>One truck in ten drives up its column and starts again at the front, so the picture has movers like a port.</summary>
+    sealed class TruckDriving(List<Transform> trucks, float length)
+    {
+        public int Count => trucks.Count;
+
+        public void Drive()
+        {
+            foreach (var t in trucks)
+            {
+                var p = t.LocalPosition;
+                p.Z = p.Z + 0.2f > length ? 0f : p.Z + 0.2f;
+                t.LocalPosition = p;
+            }
+        }
+    }
+
+    static TruckDriving Driving(List<Transform> trucks)
+    {
+        var moving = new List<Transform>();
+        for (var i = 0; i < trucks.Count; i += 10)
+            moving.Add(trucks[i]);
+        var rows = (trucks.Count + Columns - 1) / Columns;
+        return new TruckDriving(moving, rows * 9f);
+    }
+
     /// <summary>A camera looking down over the rows of trucks, a sun, and the trucks on a quay.</summary>
-    static Camera BuildScene(int models)
+    static (Camera Camera, List<Transform> Trucks) BuildScene(int models)
     {
         var rows = (models + Columns - 1) / Columns;
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -104,13 +127,15 @@ public static class RenderFrameBench
         var template = TruckTemplate();
         var yard = new GameObject("Yard");
         new ModelBuilder(yard.Transform).Plane(new Vector3(0f, 0f, rows * 4.5f), new Vector2(Columns * 4f + 40f, rows * 9f + 60f), EngineColor.FromHex("#C9C4B8"), name: "Quay");
+        var trucks = new List<Transform>();
         for (var i = 0; i < models; i++)
         {
             var truck = EngineObject.Instantiate(template, yard.Transform);
+            trucks.Add(truck.Transform);
             truck.Transform.LocalPosition = new Vector3((i % Columns - (Columns - 1) / 2f) * 4f, 0f, i / Columns * 9f);
             truck.Transform.LocalEulerAngles = new Vector3(0f, (i * 37) % 360 < 180 ? 0f : 180f, 0f);
         }
-        return camera;
+        return (camera, trucks);
     }
 
     static GameObject TruckTemplate()
@@ -128,56 +153,11 @@ public static class RenderFrameBench
         return b.Root.GameObject;
     }
 
-    /// <summary>For each loop, the median over rounds of the mean time of a presented frame.</summary>
-    static double[] Measure(Action[] loops)
-    {
-        foreach (var draw in loops)
-        {
-            for (var i = 0; i < WarmUpFrames; i++)
-                Present(draw);
-        }
-        var rounds = new double[loops.Length][];
-        for (var l = 0; l < loops.Length; l++)
-            rounds[l] = new double[Rounds];
-        for (var r = 0; r < Rounds; r++)
-        {
-            for (var l = 0; l < loops.Length; l++)
-            {
-                var watch = Stopwatch.StartNew();
-                for (var i = 0; i < FramesPerRound; i++)
-                    Present(loops[l]);
-                rounds[l][r] = watch.Elapsed.TotalMilliseconds / FramesPerRound;
-            }
-        }
-        var medians = new double[loops.Length];
-        for (var l = 0; l < loops.Length; l++)
-        {
-            Array.Sort(rounds[l]);
-            medians[l] = rounds[l][Rounds / 2];
-        }
-        return medians;
-    }
-
-    static double AllocatedPerFrame(Action draw)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < FramesPerRound; i++)
-            Present(draw);
-        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / FramesPerRound;
-    }
-
-    static void Present(Action draw)
-    {
-        Raylib.BeginDrawing();
-        draw();
-        Raylib.EndDrawing();
-    }
-
     /// <summary>The same part through raylib's immediate mode, in its right-handed world (z mirrored).</summary>
     static void DrawBare(MeshRenderer part)
     {
-        var world = MirrorZ * part.Transform.LocalToWorldMatrix * MirrorZ;
-        var color = ToRaylib(part.Material?.Color ?? EngineColor.White);
+        var world = RenderLoops.MirrorZ * part.Transform.LocalToWorldMatrix * RenderLoops.MirrorZ;
+        var color = RenderLoops.ToRaylib(part.Material?.Color ?? EngineColor.White);
         Rlgl.PushMatrix();
         // Raylib reads matrices in column-vector form, System.Numerics writes them in row-vector form.
         Rlgl.MultMatrixf(Matrix4x4.Transpose(world));
@@ -188,18 +168,5 @@ public static class RenderFrameBench
         else
             Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
         Rlgl.PopMatrix();
-    }
-
-    static Camera3D MirroredCamera(Camera camera)
-    {
-        var t = camera.Transform;
-        Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
-        return new Camera3D(Mirror(t.Position), Mirror(t.Position + t.Forward * 10f), Mirror(t.Up), camera.FieldOfView, CameraProjection.Perspective);
-    }
-
-    static Raylib_cs.Color ToRaylib(EngineColor c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new Raylib_cs.Color(r, g, b, a);
     }
 }

@@ -37,7 +37,7 @@ public sealed class SceneRenderer : IDisposable
     readonly int depthViewProjection;
     TransparentPart[] transparent = new TransparentPart[64];
     int transparentCount;
-    ShadowMap? shadowMap;
+    ShadowMaps? shadowMaps;
     bool shadowMapFailed;
     int drawCalls;
     int culled;
@@ -89,12 +89,12 @@ public sealed class SceneRenderer : IDisposable
         culled = 0;
 
         var lightViewProjection = Matrix4x4.Identity;
-        var shadowRuns = (Start: 0, End: 0);
+        var shadowRuns = default(ShadowRuns);
         var shadows = WantsShadows(settings, sun, targetFramebuffer);
         if (shadows)
         {
             var main = Camera.Main(runtime) ?? cameras[0];
-            lightViewProjection = ShadowFit.Fit(main, sun!.Direction, settings.ShadowDistance, shadowMap!.Resolution);
+            lightViewProjection = ShadowFit.Fit(main, sun!.Direction, settings.ShadowDistance, shadowMaps!.Resolution);
             shadowRuns = GatherShadowCasters(registry, lightViewProjection);
         }
         var drawn = 0;
@@ -106,24 +106,28 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableColorBlend();
         if (shadows)
-            DrawShadowMap(lightViewProjection, shadowRuns, targetFramebuffer, target);
+            DrawShadowMaps(lightViewProjection, shadowRuns, targetFramebuffer, target);
         foreach (var pass in passes)
             DrawCamera(pass, settings, sun, shadows, lightViewProjection, target);
         RestoreState();
-        LastFrame = new SceneRenderStats(drawn, culled, drawCalls, shadowRuns.End > shadowRuns.Start ? CountInstances(shadowRuns) : 0);
+        LastFrame = new SceneRenderStats(drawn, culled, drawCalls, CountInstances(shadowRuns.KeptStart, shadowRuns.End))
+        {
+            KeptShadowCasters = shadows ? shadowMaps!.Still.KeptCount : 0,
+            KeptShadowsRedrawn = shadowRuns.RedrawKept,
+        };
     }
 
     bool WantsShadows(RenderSettings settings, Light? sun, uint targetFramebuffer)
     {
         if (!ShadowsAllowed || !settings.Shadows || sun is null || !sun.CastShadows || depth is null || settings.ShadowStrength <= 0f)
             return false;
-        if (shadowMap is null && !shadowMapFailed)
+        if (shadowMaps is null && !shadowMapFailed)
         {
-            shadowMap = ShadowMap.Create(shadowResolution);
-            shadowMapFailed = shadowMap is null;
+            shadowMaps = ShadowMaps.Create(shadowResolution);
+            shadowMapFailed = shadowMaps is null;
             BindFramebuffer(targetFramebuffer);
         }
-        return shadowMap is not null;
+        return shadowMaps is not null;
     }
 
     void SortCameras(Registry<Camera> enabled)
@@ -140,25 +144,52 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    (int Start, int End) GatherShadowCasters(RenderRegistry registry, Matrix4x4 lightViewProjection)
+    /// <summary>
+    /// Notes where every caster stands, then gathers the still ones when the kept map must be drawn again, and
+    /// those that move (or are not kept yet) for this frame's map; both culled to the light's box.
+    /// </summary>
+    ShadowRuns GatherShadowCasters(RenderRegistry registry, Matrix4x4 lightViewProjection)
+    {
+        var still = shadowMaps!.Still;
+        var renderers = registry.Renderers;
+        still.BeginFrame();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (IsCaster(renderers[i]))
+                still.Observe(renderers[i], renderers[i].Mesh.ShadowMesh);
+        }
+        var redraw = still.NeedsRedraw(lightViewProjection);
+        var frustum = new Frustum(lightViewProjection);
+        var keptStart = runs.Count;
+        if (redraw)
+        {
+            GatherCasters(renderers, frustum, kept: true);
+            still.Redrawn(lightViewProjection);
+        }
+        var movingStart = runs.Count;
+        GatherCasters(renderers, frustum, kept: false);
+        return new ShadowRuns(keptStart, movingStart, runs.Count, redraw);
+    }
+
+    /// <summary>Gathers the casters in the light's box that belong in the kept map drawn now, or else those that do not.</summary>
+    void GatherCasters(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, bool kept)
     {
         ClearSlots();
-        var frustum = new Frustum(lightViewProjection);
-        var renderers = registry.Renderers;
+        var still = shadowMaps!.Still;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadows || r.Material is { IsTransparent: true } || r.Material is { Unlit: true })
+            if (!IsCaster(r) || (kept ? !still.Keeps(r) : still.IsKept(r)))
                 continue;
             var m = r.Transform.LocalToWorldMatrix;
             if (!frustum.Intersects(r.Mesh.Bounds.Transform(m)))
                 continue;
             SlotFor(r.Mesh.ShadowMesh).Add(InstanceData.From(m, null, false), InstanceData.IsMirrored(m));
         }
-        var start = runs.Count;
         FlushSlots();
-        return (start, runs.Count);
     }
+
+    static bool IsCaster(MeshRenderer r) => r.CastShadows && r.Material is not { IsTransparent: true } && r.Material is not { Unlit: true };
 
     int GatherCamera(RenderRegistry registry, Camera camera)
     {
@@ -260,15 +291,26 @@ public sealed class SceneRenderer : IDisposable
         Array.Clear(transparent, 0, transparentCount);
     }
 
-    void DrawShadowMap(Matrix4x4 lightViewProjection, (int Start, int End) range, uint targetFramebuffer, (int Width, int Height) target)
+    void DrawShadowMaps(Matrix4x4 lightViewProjection, in ShadowRuns shadowRuns, uint targetFramebuffer, (int Width, int Height) target)
     {
-        shadowMap!.Bind();
         Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
         depth!.Use();
         depth.Set(depthViewProjection, lightViewProjection);
         // Drawing the far sides into the map keeps lit faces from shadowing themselves.
-        DrawRuns(range.Start, range.End, regularCull: CullBack, mirroredCull: CullFront, positionsOnly: true);
+        if (shadowRuns.RedrawKept)
+        {
+            shadowMaps!.BeginKept();
+            DrawRuns(shadowRuns.KeptStart, shadowRuns.MovingStart, regularCull: CullBack, mirroredCull: CullFront, positionsOnly: true);
+        }
+        if (shadowRuns.End > shadowRuns.MovingStart)
+        {
+            shadowMaps!.BeginMoving();
+            DrawRuns(shadowRuns.MovingStart, shadowRuns.End, regularCull: CullBack, mirroredCull: CullFront, positionsOnly: true);
+        }
+        else
+        {
+            shadowMaps!.KeptOnly();
+        }
         Rlgl.ColorMask(true, true, true, true);
         BindFramebuffer(targetFramebuffer);
         Rlgl.Viewport(0, 0, target.Width, target.Height);
@@ -300,11 +342,11 @@ public sealed class SceneRenderer : IDisposable
         litLocations.SetFrame(lit, camera, settings, sun, DefaultSunDirection);
         lit.Set(litLocations.LightViewProjection, lightViewProjection);
         var shadowOn = shadows ? 1f : 0f;
-        lit.Set(litLocations.Shadow, new Vector4(shadowOn, Math.Clamp(settings.ShadowStrength, 0f, 1f), 1f / (shadowMap?.Resolution ?? 1), 0f));
+        lit.Set(litLocations.Shadow, new Vector4(shadowOn, Math.Clamp(settings.ShadowStrength, 0f, 1f), 1f / (shadowMaps?.Resolution ?? 1), 0f));
         if (shadows)
         {
             Rlgl.ActiveTextureSlot(ShadowTextureUnit);
-            Rlgl.EnableTexture(shadowMap!.DepthTexture);
+            Rlgl.EnableTexture(shadowMaps!.Sampled);
             lit.SetSampler(litLocations.ShadowMap, ShadowTextureUnit);
             Rlgl.ActiveTextureSlot(0);
         }
@@ -342,10 +384,10 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    int CountInstances((int Start, int End) range)
+    int CountInstances(int start, int end)
     {
         var total = 0;
-        for (var i = range.Start; i < range.End; i++)
+        for (var i = start; i < end; i++)
             total += runs[i].Count;
         return total;
     }
@@ -381,10 +423,13 @@ public sealed class SceneRenderer : IDisposable
         slots.Clear();
         slotOrder.Clear();
         stream.Dispose();
-        shadowMap?.Dispose();
+        shadowMaps?.Dispose();
         depth?.Dispose();
         lit.Dispose();
     }
+
+    /// <summary>The frame's shadow runs: the kept map's (when it is drawn again this frame), then what moves.</summary>
+    readonly record struct ShadowRuns(int KeptStart, int MovingStart, int End, bool RedrawKept);
 
     readonly record struct CameraPass(Camera Camera, int OpaqueStart, int TransparentStart, int End);
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brinmoor.Engine;
 using Raylib_cs;
 
@@ -6,6 +7,10 @@ namespace Brinmoor.Desktop.Rendering;
 /// <summary>The sun's depth texture and the framebuffer that renders into it.</summary>
 sealed class ShadowMap : IDisposable
 {
+    const uint ReadFramebuffer = 0x8CA8;
+    const uint DrawFramebuffer = 0x8CA9;
+    const int DepthBufferBit = 0x100;
+
     readonly uint framebuffer;
     readonly uint colorTexture;
 
@@ -54,6 +59,19 @@ sealed class ShadowMap : IDisposable
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Resolution, Resolution);
     }
+
+    /// <summary>Binds this map with the depth of <paramref name="source"/> (of the same size) copied into it.</summary>
+    public void BindCopyOf(ShadowMap source)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, source.framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
+        BlitFramebuffer(0, 0, source.Resolution, source.Resolution, 0, 0, Resolution, Resolution, DepthBufferBit);
+        Bind();
+    }
+
+    // Raylib-cs has no form of this call that takes the rectangles, so it is declared here as raylib's own header has it.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     public void Dispose()
     {
