@@ -172,7 +172,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Gathers the casters in the light's box that belong in the kept map drawn now, or else those that do not.</summary>
-    void GatherCasters(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, bool kept)
+    void GatherCasters(Registry<MeshRenderer> renderers, in Frustum frustum, bool kept)
     {
         ClearSlots();
         var still = shadowMaps!.Still;

@@ -52,12 +52,15 @@ sealed class StillCasters
             casters[renderer] = caster;
         }
         // Read first: a transform read is clean, so any later move of it or a parent bumps its version.
-        _ = renderer.Transform.LocalToWorldMatrix;
+        var pose = renderer.Transform.LocalToWorldMatrix;
         var version = renderer.Transform.Version;
         caster.Seen = frame;
-        if (version != caster.Version || !ReferenceEquals(shadowMesh, caster.Mesh))
+        // Parts set to where they already are each frame bump the version without moving, so the pose decides.
+        var moved = (version != caster.Version && pose != caster.Pose) || !ReferenceEquals(shadowMesh, caster.Mesh);
+        caster.Version = version;
+        if (moved)
         {
-            caster.Version = version;
+            caster.Pose = pose;
             caster.Mesh = shadowMesh;
             caster.StillFrames = 0;
             if (caster.Kept)
@@ -126,6 +129,7 @@ sealed class StillCasters
     sealed class Caster
     {
         public int Version = -1;
+        public Matrix4x4 Pose;
         public Mesh? Mesh;
         public int StillFrames;
         public bool Kept;

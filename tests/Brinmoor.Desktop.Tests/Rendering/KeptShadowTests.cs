@@ -110,6 +110,8 @@ public sealed class KeptShadowTests(RaylibWindow window) : IDisposable
             for (var i = 0; i < StillCasters.FramesToKeep + 10; i++)
             {
                 crate.Transform.Position += new Vector3(0.02f, 0f, 0f);
+                // Set where it already stands, as game code does each frame: that is no move.
+                post.Transform.Position = post.Transform.Position;
                 scene.Render(Width, Height);
                 stats.Add(scene.Renderer!.LastFrame);
             }
