@@ -158,7 +158,8 @@ public sealed class SceneRenderer : IDisposable
             if (IsCaster(renderers[i]))
                 still.Observe(renderers[i], renderers[i].Mesh.ShadowMesh);
         }
-        var redraw = still.NeedsRedraw(lightViewProjection);
+        var settled = still.LightSettled(lightViewProjection);
+        var redraw = settled && still.NeedsRedraw(lightViewProjection);
         var frustum = new Frustum(lightViewProjection);
         var keptStart = runs.Count;
         if (redraw)
@@ -168,7 +169,7 @@ public sealed class SceneRenderer : IDisposable
         }
         var movingStart = runs.Count;
         GatherCasters(renderers, frustum, kept: false);
-        return new ShadowRuns(keptStart, movingStart, runs.Count, redraw);
+        return new ShadowRuns(keptStart, movingStart, runs.Count, redraw, Direct: !settled);
     }
 
     /// <summary>Gathers the casters in the light's box that belong in the kept map drawn now, or else those that do not.</summary>
@@ -302,7 +303,12 @@ public sealed class SceneRenderer : IDisposable
             shadowMaps!.BeginKept();
             DrawRuns(shadowRuns.KeptStart, shadowRuns.MovingStart, regularCull: CullBack, mirroredCull: CullFront, positionsOnly: true);
         }
-        if (shadowRuns.End > shadowRuns.MovingStart)
+        if (shadowRuns.Direct)
+        {
+            shadowMaps!.BeginDirect();
+            DrawRuns(shadowRuns.MovingStart, shadowRuns.End, regularCull: CullBack, mirroredCull: CullFront, positionsOnly: true);
+        }
+        else if (shadowRuns.End > shadowRuns.MovingStart)
         {
             shadowMaps!.BeginMoving();
             DrawRuns(shadowRuns.MovingStart, shadowRuns.End, regularCull: CullBack, mirroredCull: CullFront, positionsOnly: true);
@@ -429,7 +435,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The frame's shadow runs: the kept map's (when it is drawn again this frame), then what moves.</summary>
-    readonly record struct ShadowRuns(int KeptStart, int MovingStart, int End, bool RedrawKept);
+    readonly record struct ShadowRuns(int KeptStart, int MovingStart, int End, bool RedrawKept, bool Direct);
 
     readonly record struct CameraPass(Camera Camera, int OpaqueStart, int TransparentStart, int End);
 

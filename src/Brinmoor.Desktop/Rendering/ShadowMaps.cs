@@ -57,6 +57,14 @@ sealed class ShadowMaps : IDisposable
         Sampled = frame.DepthTexture;
     }
 
+    /// <summary>Binds the frame's map cleared, for every caster to be drawn into it while nothing is kept.</summary>
+    public void BeginDirect()
+    {
+        frame.Bind();
+        Rlgl.ClearScreenBuffers();
+        Sampled = frame.DepthTexture;
+    }
+
     /// <summary>Nothing moves this frame: the lit pass reads the kept map as it is.</summary>
     public void KeptOnly() => Sampled = kept.DepthTexture;
 

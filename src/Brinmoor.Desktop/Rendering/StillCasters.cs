@@ -22,6 +22,7 @@ sealed class StillCasters
     readonly Dictionary<MeshRenderer, Caster> casters = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> gone = [];
     Matrix4x4 keptLight;
+    Matrix4x4 lastLight;
     bool hasKept;
     int keptCount;
     int keptSeen;
@@ -106,12 +107,22 @@ sealed class StillCasters
         }
     }
 
-    /// <summary>Forgets everything: the kept map is gone or no longer trusted.</summary>
-    public void Reset()
+    /// <summary>
+    /// Whether the light's box is the one of the last frame. While it moves (the camera scrolling or turning) a kept
+    /// map would be drawn again every frame for nothing: then nothing is kept and every caster is drawn at once.
+    /// </summary>
+    public bool LightSettled(in Matrix4x4 lightViewProjection)
     {
-        casters.Clear();
-        hasKept = false;
-        keptCount = 0;
+        var settled = lightViewProjection == lastLight;
+        lastLight = lightViewProjection;
+        if (!settled && hasKept)
+        {
+            foreach (var caster in casters.Values)
+                caster.Kept = false;
+            hasKept = false;
+            keptCount = 0;
+        }
+        return settled;
     }
 
     void Sweep()
