@@ -12,8 +12,6 @@ namespace Brinmoor.Engine;
 /// </summary>
 static class NullsKeepDefaults
 {
-    static readonly NullabilityInfoContext Nullability = new();
-
     public static void Apply(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object)
@@ -35,10 +33,12 @@ static class NullsKeepDefaults
     static bool DeclaredNullable(JsonPropertyInfo property, out bool elementsNullable)
     {
         elementsNullable = true;
+        // A context caches without locking and records are resolved on worker threads too, so each call has its own.
+        var nullability = new NullabilityInfoContext();
         NullabilityInfo? info = property.AttributeProvider switch
         {
-            FieldInfo field => Nullability.Create(field),
-            PropertyInfo prop => Nullability.Create(prop),
+            FieldInfo field => nullability.Create(field),
+            PropertyInfo prop => nullability.Create(prop),
             _ => null,
         };
         if (info is null)

@@ -45,3 +45,26 @@ public sealed class JsonRecordsNullTests
         Assert.Equal(["", "x"], read.names);
     }
 }
+
+public sealed class JsonRecordsThreadTests
+{
+    public sealed class Wide
+    {
+        public string a = "a";
+        public string? b;
+        public List<JsonRecordsNullTests.Part> parts = [];
+        public JsonRecordsNullTests.Part part = new();
+    }
+
+    [Fact]
+    public void Records_are_read_from_many_threads_at_once_as_content_is_on_start()
+    {
+        // Each options instance resolves its types afresh, so the threads meet in the resolution.
+        var fresh = Enumerable.Range(0, 64).Select(_ => new System.Text.Json.JsonSerializerOptions(JsonRecords.Options)).ToArray();
+        var reads = fresh.AsParallel().WithDegreeOfParallelism(8)
+            .Select(options => System.Text.Json.JsonSerializer.Deserialize<Wide>("""{ "a": null, "parts": [null], "part": null }""", options)!)
+            .ToList();
+
+        Assert.All(reads, r => Assert.Equal(("a", "part", "part"), (r.a, r.parts[0].name, r.part.name)));
+    }
+}
