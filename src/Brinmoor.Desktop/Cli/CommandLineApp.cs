@@ -14,6 +14,8 @@ public static class CommandLineApp
             return portExit;
         if (args.Count > 0 && args[0] == "config")
             return ConfigCommand.Run([.. args.Skip(1)], output, error);
+        if (args.Count > 0 && args[0] == "events")
+            return EventsCommand.Run([.. args.Skip(1)], output, error);
         if (args.Count > 0 && args[0] == "support-mail")
             return SupportMailCommand.Run([.. args.Skip(1)], output, error);
         var parsed = CommandLineParser.Parse(args);
@@ -73,10 +75,15 @@ public static class CommandLineApp
             Core.SaveState.Configure(Core.SaveServices.CreateDefault());
             return SaveCommand.Run([.. options.SaveArguments], output);
         }
+        if (options.EventsPath is { } eventsPath && !ServiceStartup.TryClaimEventFile(eventsPath, out var reason))
+        {
+            error.WriteLine($"brinmoor: --events {eventsPath} can't be written: {reason}");
+            return ExitCodes.Failure;
+        }
         LanguageManager.RunLanguage = options.Language;
         using var preset = options.Preset is { } name ? PresetPlay.Start(name, options.DataDirectory) : null;
         using var fileLog = FileLog.Start();
-        using var services = ServiceStartup.Start();
+        using var services = ServiceStartup.Start(options.EventsPath);
         using var notifications = ReturnNotificationScope.For(options);
         try
         {

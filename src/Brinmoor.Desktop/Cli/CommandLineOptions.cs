@@ -39,6 +39,9 @@ public sealed record CommandLineOptions
     /// <summary>The screen to open once the game runs.</summary>
     public string? OpenScreen { get; init; }
 
+    /// <summary>The file a headless run's event lines go to instead of the data folder's events file.</summary>
+    public string? EventsPath { get; init; }
+
     /// <summary>Frames drawn before the screenshot is taken.</summary>
     public int Frames { get; init; }
 

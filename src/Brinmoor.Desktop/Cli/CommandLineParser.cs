@@ -35,7 +35,7 @@ public static class CommandLineParser
         return args.Count;
     }
 
-    static bool TakesValue(string argument) => argument is "--data-dir" or "--seconds" or "--step" or "--screenshot" or "--frames" or "--scene" or "--preset" or "--window" or "--language" or "--open";
+    static bool TakesValue(string argument) => argument is "--data-dir" or "--seconds" or "--step" or "--screenshot" or "--frames" or "--scene" or "--preset" or "--window" or "--language" or "--open" or "--events";
 
     static bool WantsHelp(IReadOnlyList<string> args, int end)
     {
@@ -63,6 +63,7 @@ public static class CommandLineParser
         double? step;
         string? screenshot;
         string? open;
+        string? events;
         int? frames;
 
         public string? ReadAll()
@@ -109,6 +110,8 @@ public static class CommandLineParser
                     return Text(name, inlineValue, out open) ?? KnownScreen(open!);
                 case "--screenshot":
                     return Text(name, inlineValue, out screenshot) ?? PngName(screenshot!);
+                case "--events":
+                    return Text(name, inlineValue, out events);
                 case "--seconds":
                     return RunLength(name, inlineValue, out seconds);
                 case "--step":
@@ -143,6 +146,7 @@ public static class CommandLineParser
                 Step = step ?? CommandLineOptions.DefaultStep,
                 ScreenshotPath = screenshot,
                 OpenScreen = open,
+                EventsPath = events,
                 Frames = frames ?? 0,
                 SaveArguments = end < args.Count ? args.Skip(end + 1).ToArray() : [],
             });
@@ -156,6 +160,8 @@ public static class CommandLineParser
                 return "--seconds only applies to --headless";
             if (!headless && step is not null)
                 return "--step only applies to --headless";
+            if (!headless && events is not null)
+                return "--events only applies to --headless";
             if (headless && seconds is null)
                 return "--headless needs --seconds N";
             if (screenshot is null && frames is not null)

@@ -32,11 +32,11 @@ public sealed class ServiceStartup : IDisposable
         this.journal = journal;
     }
 
-    public static ServiceStartup Start()
+    public static ServiceStartup Start(string? eventsPath = null)
     {
         var settings = ServiceSettings.Read();
         var collector = settings.AnalyticsCollector is { } url ? new EventCollector(url, settings.AppMetricsKey) : null;
-        var journal = JsonLinesJournal.ForDataDirectory(collector: collector);
+        var journal = eventsPath is null ? JsonLinesJournal.ForDataDirectory(collector: collector) : new JsonLinesJournal(eventsPath, collector: collector);
         var startup = new ServiceStartup(Ad.Services, ABTest.Service, journal);
         Ad.Services = OutsideServices.ForJournal(journal, settings);
         var remote = HttpRemoteConfig.FromSettings(DataDirectory.Resolve());
@@ -56,6 +56,22 @@ public sealed class ServiceStartup : IDisposable
             Log.Warning($"Remote configuration did not arrive within {FetchWait.TotalSeconds:0} s; starting with the values before it");
         remote.ActivateFetched();
         return answered ? fetch.Result : null;
+    }
+
+    /// <summary>Empties the file a run's events are to go to; false (with the reason) when it can't be written.</summary>
+    public static bool TryClaimEventFile(string path, out string reason)
+    {
+        reason = "";
+        try
+        {
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            reason = e.Message;
+            return false;
+        }
     }
 
     public void Dispose()

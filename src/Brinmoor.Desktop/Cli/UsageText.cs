@@ -24,6 +24,8 @@ public static class UsageText
           --headless --seconds N [--step S]
                                   run N seconds of game time without a window, S seconds
                                   per frame (default 1/60), then print a summary
+          --events FILE           with --headless: write this run's event lines to FILE
+                                  instead of the data folder's events.jsonl
           --screenshot FILE --frames N
                                   draw N frames in the window, save the last one to FILE (.png)
                                   and exit
@@ -38,6 +40,7 @@ public static class UsageText
           save ...                inspect or change the saved progress (brinmoor save --help)
           config show             fetch the remote configuration once and print each key's
                                   value and source (brinmoor config --help)
+          events FILE             print the events a run wrote, one a line, then their count
           support-mail [--print]  open the support mail in the mail program, or print its
                                   mailto address; exit 1 when nothing opened
 

@@ -142,6 +142,8 @@ public class CommandLineParserTests
     [InlineData("--headless needs --seconds N", "--headless")]
     [InlineData("--seconds only applies to --headless", "--seconds", "3")]
     [InlineData("--step only applies to --headless", "--step", "0.1")]
+    [InlineData("--events only applies to --headless", "--events", "run.jsonl")]
+    [InlineData("--events needs a value", "--headless", "--seconds", "1", "--events")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--frames only applies to --screenshot", "--frames", "3")]
     [InlineData("--headless and --screenshot cannot be combined: a screenshot needs the window", "--headless", "--seconds", "1", "--screenshot", "a.png", "--frames", "1")]

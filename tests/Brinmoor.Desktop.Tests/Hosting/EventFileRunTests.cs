@@ -36,6 +36,36 @@ public sealed class EventFileRunTests : IDisposable
         Assert.DoesNotContain(key, File.ReadAllText(Path.Combine(dataDir, "brinmoor.log")));
     }
 
+    [Fact]
+    public void With_events_FILE_a_headless_run_writes_its_lines_there_and_not_in_the_data_folder()
+    {
+        var file = Path.Combine(dataDir, "this-run.jsonl");
+        File.WriteAllText(file, "left from before\n");
+
+        var exit = CommandLineApp.Run(["--data-dir", dataDir, "--headless", "--seconds", "1", "--events", file], new StringWriter(), new StringWriter());
+
+        Assert.Equal(ExitCodes.Success, exit);
+        Assert.False(File.Exists(Path.Combine(dataDir, "events.jsonl")));
+        var output = new StringWriter();
+        Assert.Equal(ExitCodes.Success, EventsCommand.Run([file], output, new StringWriter()));
+        Assert.Contains("game-analytics initialize", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_events_FILE_that_cannot_be_written_is_refused_before_the_run()
+    {
+        var file = Path.Combine(dataDir, "no-such-folder", "run.jsonl");
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var exit = CommandLineApp.Run(["--data-dir", dataDir, "--headless", "--seconds", "1", "--events", file], output, error);
+
+        Assert.Equal(ExitCodes.Failure, exit);
+        Assert.Contains("can't be written", error.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", output.ToString());
+        Assert.False(File.Exists(Path.Combine(dataDir, "events.jsonl")));
+    }
+
     public void Dispose()
     {
         Environment.SetEnvironmentVariable(CollectorVariable, null);
