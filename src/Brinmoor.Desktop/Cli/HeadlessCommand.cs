@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brinmoor.Desktop.Hosting;
 using Brinmoor.Engine;
+using Brinmoor.Services;
 using Brinmoor.Ui.Shell;
 
 namespace Brinmoor.Desktop.Cli;
@@ -21,7 +22,7 @@ public static class HeadlessCommand
         {
             var watch = Stopwatch.StartNew();
             runtime.Scenes.LoadSceneNow(scene);
-            runner.Seconds(seconds);
+            RunPaced(runner, seconds);
             watch.Stop();
             var summary = HeadlessSummary.Of(runtime, scene, watch.Elapsed) with { OfflineClaims = offlineClaims };
             runtime.Quit();
@@ -30,6 +31,22 @@ public static class HeadlessCommand
         finally
         {
             UiManager.OfflineClaimOpened -= noteClaim;
+        }
+    }
+
+    /// <summary>
+    /// Steps as fast as it goes, except while the loading scene waits for an outside answer: then each frame
+    /// takes its step of wall-clock time too, so the waits bound what the answer really gets.
+    /// </summary>
+    static void RunPaced(HeadlessRunner runner, double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / runner.Step - 1e-9);
+        for (var i = 0; i < frames; i++)
+        {
+            var paced = Loading.WaitingForOutside;
+            runner.Frame();
+            if (paced)
+                Thread.Sleep(TimeSpan.FromSeconds(runner.Step));
         }
     }
 

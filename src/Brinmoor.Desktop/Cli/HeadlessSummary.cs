@@ -17,6 +17,9 @@ public sealed record HeadlessSummary(
     /// <summary>The amount of each offline-earning claim the run opened, in order.</summary>
     public IReadOnlyList<double> OfflineClaims { get; init; } = [];
 
+    /// <summary>The scene that was running when the run ended.</summary>
+    public string FinalScene { get; init; } = Scene;
+
     /// <summary>Simulated seconds per wall-clock second.</summary>
     public double SpeedFactor => WallTime > TimeSpan.Zero ? SimulatedSeconds / WallTime.TotalSeconds : double.PositiveInfinity;
 
@@ -28,7 +31,10 @@ public sealed record HeadlessSummary(
         wallTime,
         runtime.FindObjectsOfType<Transform>(includeInactive: true).Length,
         runtime.Routines.Count,
-        runtime.ExceptionCount);
+        runtime.ExceptionCount)
+    {
+        FinalScene = runtime.Scenes.ActiveScene.Name,
+    };
 
     public string Format()
     {
@@ -44,6 +50,7 @@ public sealed record HeadlessSummary(
               live objects     {LiveObjects}
               live routines    {LiveRoutines}
               callback faults  {CallbackFaults}
+            final scene {FinalScene}
 
             """) + claims;
     }

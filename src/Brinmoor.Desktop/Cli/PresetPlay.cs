@@ -26,6 +26,9 @@ public sealed class PresetPlay : IDisposable
     {
         var record = PortPresets.Create(preset, ContentTables.Load(contentDirectory))
             ?? throw new ArgumentException($"no preset '{preset}'; presets: {string.Join(", ", PortPresets.Names)}", nameof(preset));
+        // A preset is for playing the port: nobody is there to give consent or sit through the cinematic.
+        record.AcceptedGDPR = true;
+        record.cinematicShown = true;
         var directory = parentDirectory is null
             ? ThrowawayFolder.Create(Path.GetTempPath(), "brinmoor-preset-")
             : System.IO.Directory.CreateDirectory(Path.Combine(parentDirectory, $"preset-{preset}-{Guid.NewGuid():N}")).FullName;

@@ -7,16 +7,12 @@ namespace Brinmoor.Desktop.Cli;
 
 /// <summary>
 /// The outside services of a run: the event file (and the collector, when one is set) behind the service
-/// hub, and the remote configuration, fetched and activated before the first scene. With no configuration
-/// address there is nothing to wait for.
+/// hub, and the remote configuration service, which the loading scene fetches and activates.
 /// </summary>
 public sealed class ServiceStartup : IDisposable
 {
     /// <summary>The most the start waits for the remote configuration.</summary>
     public static readonly TimeSpan FetchWait = TimeSpan.FromSeconds(5);
-
-    /// <summary>A fetch younger than this is not asked again at start.</summary>
-    public static readonly TimeSpan StartCacheTime = TimeSpan.FromMinutes(1);
 
     /// <summary>The most a quit waits for the last events to leave.</summary>
     public static readonly TimeSpan LastFlush = TimeSpan.FromSeconds(1);
@@ -40,8 +36,8 @@ public sealed class ServiceStartup : IDisposable
         var startup = new ServiceStartup(Ad.Services, ABTest.Service, journal);
         Ad.Services = OutsideServices.ForJournal(journal, settings);
         var remote = HttpRemoteConfig.FromSettings(DataDirectory.Resolve());
+        // The loading scene fetches and activates it, each within its time.
         ABTest.Use(remote);
-        FetchAndActivate(remote, StartCacheTime);
         return startup;
     }
 

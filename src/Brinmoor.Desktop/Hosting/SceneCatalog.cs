@@ -1,16 +1,17 @@
 using Brinmoor.Core;
 using Brinmoor.Desktop.Sample;
 using Brinmoor.Engine;
+using Brinmoor.Services;
 
 namespace Brinmoor.Desktop.Hosting;
 
 /// <summary>The scenes the executable knows, in build order, and the one it opens first.</summary>
 public static class SceneCatalog
 {
-    public const string DefaultScene = GameScene.Name;
+    public const string DefaultScene = Loading.SceneName;
 
-    /// <summary>The game scene comes first: a lane whose price tables fail their check loads scene 0 again.</summary>
-    public static IReadOnlyList<SceneDefinition> All { get; } = [GameScene.Definition(), SampleScene.Definition];
+    /// <summary>The loading scene comes first: a lane whose price tables fail their check loads scene 0.</summary>
+    public static IReadOnlyList<SceneDefinition> All { get; } = [LoadingScene.Definition(), GameScene.Definition(), SampleScene.Definition];
 
     public static void RegisterAll(SceneManager scenes)
     {

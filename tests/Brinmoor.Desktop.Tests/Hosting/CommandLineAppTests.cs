@@ -132,12 +132,12 @@ public sealed class CommandLineAppTests : IDisposable
         Assert.Equal(ExitCodes.Success, Run("--data-dir", dataDir, "save", "import", AwayRecord()));
         output.GetStringBuilder().Clear();
 
-        Assert.Equal(ExitCodes.Success, Run("--data-dir", dataDir, "--headless", "--seconds", "1"));
+        Assert.Equal(ExitCodes.Success, Run("--data-dir", dataDir, "--scene", "Game_newUI", "--headless", "--seconds", "1"));
         // Six hours at most, a fifth of 50 a second.
         Assert.Contains("offline-claim 216000\n", output.ToString(), StringComparison.Ordinal);
         output.GetStringBuilder().Clear();
 
-        Assert.Equal(ExitCodes.Success, Run("--data-dir", dataDir, "--headless", "--seconds", "1"));
+        Assert.Equal(ExitCodes.Success, Run("--data-dir", dataDir, "--scene", "Game_newUI", "--headless", "--seconds", "1"));
         Assert.Contains("offline-claim 216000\n", output.ToString(), StringComparison.Ordinal);
     }
 }

@@ -42,13 +42,17 @@ public sealed class EventFileRunTests : IDisposable
         var file = Path.Combine(dataDir, "this-run.jsonl");
         File.WriteAllText(file, "left from before\n");
 
-        var exit = CommandLineApp.Run(["--data-dir", dataDir, "--headless", "--seconds", "1", "--events", file], new StringWriter(), new StringWriter());
+        var summary = new StringWriter();
+        var exit = CommandLineApp.Run(["--data-dir", dataDir, "--headless", "--seconds", "2", "--events", file], summary, new StringWriter());
 
         Assert.Equal(ExitCodes.Success, exit);
+        // A fresh player whose country is unknown waits on the consent card: nobody ticks it here.
+        Assert.Contains("final scene Loading\n", summary.ToString(), StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(dataDir, "events.jsonl")));
         var output = new StringWriter();
         Assert.Equal(ExitCodes.Success, EventsCommand.Run([file], output, new StringWriter()));
         Assert.Contains("game-analytics initialize", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains(" LoadingBegin", output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class GameScreenshotTests : IDisposable
         // A fresh checkout has no screenshot folder yet; an old picture must not pass for a new one.
         Directory.CreateDirectory(Shots);
         File.Delete(shot);
-        var run = ExecutableRun.Start([.. options, "--data-dir", data, "--screenshot", shot, "--frames", "30"]);
+        var run = ExecutableRun.Start(["--scene", "Game_newUI", .. options, "--data-dir", data, "--screenshot", shot, "--frames", "30"]);
         Assert.True(run.ExitCode == ExitCodes.Success, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         return run;
     }

@@ -1,0 +1,7 @@
+namespace Brinmoor.Services;
+
+public static partial class PortEvents
+{
+    /// <summary>The loading scene started waiting for the outside services.</summary>
+    public static void LoadingBegin() => Ad.Instance?.LogEvent("LoadingBegin");
+}
