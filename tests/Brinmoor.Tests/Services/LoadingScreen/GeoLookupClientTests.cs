@@ -4,7 +4,7 @@ using Brinmoor.Tests.Platform;
 
 using Loading = Brinmoor.Services.Loading;
 
-namespace Brinmoor.Tests.Services.Loading;
+namespace Brinmoor.Tests.Services.LoadingScreen;
 
 public sealed class GeoLookupClientTests
 {

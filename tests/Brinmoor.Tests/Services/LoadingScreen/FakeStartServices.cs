@@ -1,7 +1,7 @@
 using Brinmoor.Platform;
 using Brinmoor.Services;
 
-namespace Brinmoor.Tests.Services.Loading;
+namespace Brinmoor.Tests.Services.LoadingScreen;
 
 /// <summary>Remote values that arrive when the test says so.</summary>
 public sealed class HeldRemoteConfig : IRemoteConfig
