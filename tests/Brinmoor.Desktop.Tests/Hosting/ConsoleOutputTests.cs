@@ -18,7 +18,7 @@ public sealed class ConsoleOutputTests : IDisposable
     [InlineData(true)]
     public void The_console_shows_plain_log_lines_only_when_verbose_and_the_log_file_always_keeps_them(bool verbose)
     {
-        string[] args = ["--data-dir", Data, "--headless", "--seconds", "1"];
+        string[] args = ["--data-dir", Data, "--scene", "Game_newUI", "--headless", "--seconds", "1"];
         var run = ExecutableRun.Start(verbose ? [.. args, "--verbose"] : args);
 
         Assert.Equal(ExitCodes.Success, run.ExitCode);

@@ -26,10 +26,6 @@ public static class ConsentCard
 
         var terms = Link(card, "Terms", "LOADING_GDPR_TERMS", new Vector2(-140f, -240f), look, pages.HasTerms);
         var privacy = Link(card, "Privacy", "LOADING_GDPR_PRIVACY", new Vector2(140f, -240f), look, pages.HasPrivacy);
-        if (!pages.HasTerms)
-            Log.Warning("no terms of service page is set (termsOfServiceUrl); its link is dimmed");
-        if (!pages.HasPrivacy)
-            Log.Warning("no privacy policy page is set (privacyPolicyUrl); its link is dimmed");
 
         var boxRow = UiFactory.Placed("Accept", card, UiFactory.TopCenter, new Vector2(0f, -330f), new Vector2(560f, 56f));
         var accNo = TickBox(boxRow, "AccNo", look, ticked: false);
@@ -50,6 +46,10 @@ public static class ConsentCard
         manager.AccYes = accYes;
         manager.openTerms = () => pages.OpenTerms();
         manager.openPrivacy = () => pages.OpenPrivacy();
+        if (!pages.HasTerms)
+            manager.linkWarnings.Add("no terms of service page is set (termsOfServiceUrl); its link is dimmed");
+        if (!pages.HasPrivacy)
+            manager.linkWarnings.Add("no privacy policy page is set (privacyPolicyUrl); its link is dimmed");
         root.GameObject.SetActive(false);
         return manager;
     }

@@ -21,6 +21,9 @@ public sealed class GDPRManager : Behaviour
     public Action? openTerms;
     public Action? openPrivacy;
 
+    /// <summary>Said once the card is shown, not on every start that never shows it.</summary>
+    public List<string> linkWarnings = [];
+
     public bool IsDone { get; private set; }
 
     protected override void Start()
@@ -30,6 +33,8 @@ public sealed class GDPRManager : Behaviour
             IsDone = true;
             return;
         }
+        foreach (var warning in linkWarnings)
+            Log.Warning(warning);
         if (OkNo is not null)
             OkNo.Interactable = false;
         AccNo?.OnClick.AddListener(() => ChangeAccept(true));
