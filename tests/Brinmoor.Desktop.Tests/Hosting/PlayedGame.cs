@@ -47,6 +47,9 @@ sealed class PlayedGame : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "brinmoor.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(data);
+        // The port itself: a fresh player would first meet the consent card.
+        start.ArgumentList.Add("--scene");
+        start.ArgumentList.Add("Game_newUI");
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         var process = Process.Start(start) ?? throw new InvalidOperationException("brinmoor didn't start");

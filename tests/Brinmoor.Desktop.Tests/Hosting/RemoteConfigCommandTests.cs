@@ -57,19 +57,17 @@ public sealed class RemoteConfigCommandTests : IDisposable
     }
 
     [Fact]
-    public void The_start_fetches_and_activates_before_any_scene_and_puts_everything_back_after_the_run()
+    public void The_loading_scene_fetches_the_values_once_and_the_run_puts_the_service_back()
     {
         using var server = LocalHttpServer.Answering(200, """{"rv_bonus_reward_count": 9}""");
         Environment.SetEnvironmentVariable(UrlVariable, server.Address.AbsoluteUri);
-        DataDirectory.Override = dataDir;
         var before = ABTest.Service;
 
-        using (ServiceStartup.Start())
-        {
-            Assert.Equal(9, ABTest.GetInt(ABTest.RV_BONUS_REWARD_COUNT));
-            Assert.True(File.Exists(Path.Combine(dataDir, HttpRemoteConfig.CacheFileName)));
-        }
+        var exit = CommandLineApp.Run(["--data-dir", dataDir, "--headless", "--seconds", "2"], new StringWriter(), new StringWriter());
 
+        Assert.Equal(ExitCodes.Success, exit);
+        Assert.Single(server.Requests);
+        Assert.Contains("\"rv_bonus_reward_count\"", File.ReadAllText(Path.Combine(dataDir, HttpRemoteConfig.CacheFileName)), StringComparison.Ordinal);
         Assert.Same(before, ABTest.Service);
     }
 
