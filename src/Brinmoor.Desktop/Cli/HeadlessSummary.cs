@@ -20,6 +20,9 @@ public sealed record HeadlessSummary(
     /// <summary>The scene that was running when the run ended.</summary>
     public string FinalScene { get; init; } = Scene;
 
+    /// <summary>Where the first-play tutorial stands: the step its hand shows, "none" between steps, or "done".</summary>
+    public string Tutorial { get; init; } = "none";
+
     /// <summary>Simulated seconds per wall-clock second.</summary>
     public double SpeedFactor => WallTime > TimeSpan.Zero ? SimulatedSeconds / WallTime.TotalSeconds : double.PositiveInfinity;
 
@@ -34,7 +37,16 @@ public sealed record HeadlessSummary(
         runtime.ExceptionCount)
     {
         FinalScene = runtime.Scenes.ActiveScene.Name,
+        Tutorial = TutorialState(runtime),
     };
+
+    static string TutorialState(EngineRuntime runtime)
+    {
+        if (Core.Game.endAllTutorial || Core.SaveState.Instance.GetTutorialDone(Core.TutorialEvent.FirstBuySpecialty))
+            return "done";
+        var shown = runtime.FindObjectOfType<Brinmoor.Ui.Shell.TutorialOverlay>(includeInactive: true)?.ShownEvent ?? Core.TutorialEvent.None;
+        return shown == Core.TutorialEvent.None ? "none" : shown.ToString();
+    }
 
     public string Format()
     {
@@ -50,6 +62,7 @@ public sealed record HeadlessSummary(
               live objects     {LiveObjects}
               live routines    {LiveRoutines}
               callback faults  {CallbackFaults}
+            tutorial {Tutorial}
             final scene {FinalScene}
 
             """) + claims;

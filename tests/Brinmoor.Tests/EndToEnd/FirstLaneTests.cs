@@ -25,6 +25,9 @@ public sealed class FirstLaneTests : IDisposable
     {
         runner = host.Runner;
         player = host.Player;
+        // Past the tutorial's level-up and market steps, whose hand would hold the facility buttons back; its walk is TutorialTests'.
+        SaveState.Instance.level = 2;
+        SaveState.Instance.SetTutorialDone(TutorialEvent.FirstBuySpecialty);
     }
 
     public void Dispose() => host.Dispose();

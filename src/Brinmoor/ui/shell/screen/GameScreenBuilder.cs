@@ -8,7 +8,7 @@ namespace Brinmoor.Ui.Shell;
 /// Builds the game screen's interface over the port from the theme: the heads-up bar, the controls around
 /// the port, the layers other screens mount into, the effects, and the orchestrator wired to all of it.
 /// Layers, back to front: floating earnings, unlock buttons, the upgrade panel's place, lane arrows and
-/// controls, the heads-up bar, tap ripples, popups, then the fade and loading covers over everything.
+/// controls, the heads-up bar, tap ripples, popups, the tutorial's hand, then the fade and loading covers over everything.
 /// </summary>
 public static class GameScreenBuilder
 {
@@ -72,6 +72,7 @@ public static class GameScreenBuilder
         var settings = SettingPopupBuilder.Build(f, popups);
         settingButton.GetComponent<SettingButtonRolling>()!.popup = settings.GameObject;
 
+        var tutorial = TutorialOverlayBuilder.Build(f, canvasObject.Transform, safe, TutorialFile.Shared);
         var fade = EffectsBuilder.Fade(f, canvasObject.Transform);
         var loading = EffectsBuilder.LoadingCover(f, canvasObject.Transform);
         var plusMoney = EffectsBuilder.PlusMoneyTemplate(f, worldLabels);
@@ -97,6 +98,10 @@ public static class GameScreenBuilder
         ui.hideDuringTutorial = [hud.Map.GameObject];
         ui.hideDuringTutorialArray = [new TutorialArray { objects = [hud.Map.GameObject] }, new TutorialArray()];
         ui.fadeImage = fade;
+        ui.tutorialOverlay = tutorial;
+        tutorial.popups = stack;
+        foreach (var dim in tutorial.GetComponentsInChildren<TutorialDim>(includeInactive: true))
+            dim.ui = ui;
         ui.AdBoostDisplay = adBanner;
         ui.shopBoostDisplayList = shopBanners;
         ui.worldMapAttention = hud.MapAttention;
