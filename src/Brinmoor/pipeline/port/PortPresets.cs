@@ -46,10 +46,14 @@ public static class PortPresets
         return record;
     }
 
-    /// <summary>Port 0 with every lane owned, every facility bought at <paramref name="tier"/> (the top one when null), every track at its top.</summary>
+    /// <summary>
+    /// Port 0 with every lane owned, every facility bought at <paramref name="tier"/> (the top one when null),
+    /// every track at its top, and the player past the first-play tutorial, whose hand would dim the port.
+    /// </summary>
     static SaveState FullPortRecord(ContentTables tables, int? tier)
     {
-        var record = new SaveState { currentWorldNum = 0 };
+        var record = new SaveState { currentWorldNum = 0, level = 2 };
+        record.SetTutorialDone(TutorialEvent.FirstBuySpecialty);
         var world = record.CurrentWorldUpgrades();
         world.unlockWorld = true;
         world.laneUpgrades = tables.Lanes.Select(lane => Maxed(lane.tablePrices, tier ?? lane.tablePrices.Length - 1)).ToArray();

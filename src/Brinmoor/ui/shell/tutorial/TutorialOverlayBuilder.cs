@@ -13,6 +13,16 @@ public static class TutorialOverlayBuilder
     static readonly Color Dim = Color.FromHex("#0B1320A0");
     static readonly Color Ring = Color.FromHex("#FFE066");
 
+    const float EdgeWidth = 6f;
+
+    static readonly (string Name, Vector2 Min, Vector2 Max, Vector2 Size)[] Edges =
+    [
+        ("EdgeTop", new(0f, 1f), new(1f, 1f), new(EdgeWidth, EdgeWidth)),
+        ("EdgeBottom", new(0f, 0f), new(1f, 0f), new(EdgeWidth, EdgeWidth)),
+        ("EdgeLeft", new(0f, 0f), new(0f, 1f), new(EdgeWidth, EdgeWidth)),
+        ("EdgeRight", new(1f, 0f), new(1f, 1f), new(EdgeWidth, EdgeWidth)),
+    ];
+
     public static TutorialOverlay Build(UiFactory f, Transform parent, Transform searchRoot, List<TutorialInfo> entries)
     {
         var t = f.Theme;
@@ -33,10 +43,17 @@ public static class TutorialOverlayBuilder
         })];
 
         var ring = Corner("Ring", root, Vector2.Zero);
-        // A soft light over the button that leaves the button itself readable.
-        var glow = UiFactory.Element("Glow", ring);
-        glow.Stretch(-4f, -4f, -4f, -4f);
-        UiFactory.Panel(glow, Ring.WithAlpha(0.3f), null, t.radii.button + 4f).RaycastTarget = false;
+        // A yellow frame around the hole; nothing is drawn over the button itself.
+        foreach (var (name, min, max, size) in Edges)
+        {
+            var edge = UiFactory.Element(name, ring);
+            edge.AnchorMin = min;
+            edge.AnchorMax = max;
+            edge.Pivot = UiFactory.Center;
+            edge.AnchoredPosition = Vector2.Zero;
+            edge.SizeDelta = size;
+            UiFactory.Panel(edge, Ring, null, EdgeWidth / 2f).RaycastTarget = false;
+        }
         ring.GameObject.AddComponent<AttentionWiggle>().scale = 1.04f;
         overlay.blockImageRoot = ring;
 
