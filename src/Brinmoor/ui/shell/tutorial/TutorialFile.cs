@@ -10,7 +10,8 @@ public static class TutorialFile
 {
     public const string FileName = "tutorial.json";
 
-    static readonly JsonSerializerOptions Options = new(JsonRecords.Options) { Converters = { new JsonStringEnumConverter() } };
+    // Options of its own: copying the shared ones would read their caches while start-up workers fill them.
+    static readonly JsonSerializerOptions Options = new() { Converters = { new JsonStringEnumConverter() } };
 
     static List<TutorialInfo>? shared;
 
