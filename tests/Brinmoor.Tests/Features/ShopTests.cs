@@ -1,4 +1,5 @@
 using Brinmoor.Core;
+using Brinmoor.Engine;
 using Brinmoor.Features;
 using Brinmoor.Tables;
 using Brinmoor.Tests.Ui.Shell;
@@ -246,6 +247,29 @@ public sealed class ShopTests : IDisposable
         Assert.Equal("piece_3_9", parameters["purchase_id"]);
         Assert.Equal("collectible", parameters["shop_name"]);
         Assert.Equal(80, parameters["price"]);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_collection_and_stops_at_its_end()
+    {
+        f.Runner.Runtime.Screen.Resize(1280, 800);
+        popup.ShowCollectiblePanel();
+        f.Runner.Frames(3);
+        var viewport = (RectTransform)popup.collectiblePanel!.Transform.GetChild(0);
+        var content = (RectTransform)viewport.GetChild(0);
+        var top = content.AnchoredPosition.Y;
+        f.Runner.Input.MoveTo(RectTransformUtility.ScreenRect(viewport).Center);
+        f.Runner.Frame();
+        f.Runner.Input.Scroll(-3f);
+        f.Runner.Frames(2);
+        Assert.True(content.AnchoredPosition.Y > top, $"the wheel left the collection at {content.AnchoredPosition.Y}");
+        for (var i = 0; i < 40; i++)
+        {
+            f.Runner.Input.Scroll(-3f);
+            f.Runner.Frame();
+        }
+        var end = content.AnchoredPosition.Y;
+        Assert.InRange(end, top, top + content.Size.Y - viewport.Size.Y + 0.5f);
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public sealed class SpecialtyMarketItem : Behaviour, IPointerDownHandler, IPoint
     [NonCloned] int repeats;
     [NonCloned] bool down;
     [NonCloned] long shownRemain = long.MinValue;
+    [NonCloned] (bool Open, int Stack, int Max, int Multiplier, int Unlock) shown = (false, -1, -1, -1, -1);
 
     public SpecialtyMarketSlotInfo? Slot => slot;
 
@@ -44,6 +45,7 @@ public sealed class SpecialtyMarketItem : Behaviour, IPointerDownHandler, IPoint
         slot = info;
         popup = owner;
         shownRemain = long.MinValue;
+        shown = (false, -1, -1, -1, -1);
         Refresh();
     }
 
@@ -72,17 +74,25 @@ public sealed class SpecialtyMarketItem : Behaviour, IPointerDownHandler, IPoint
         notBuyable?.SetActive(!usable);
         if (button is not null)
             button.Interactable = usable;
-        if (!slot.isOpen)
-        {
-            Set(unlockPriceText, HudBarBuilder.CashSprite + slot.unlockCashPrice.ToString(CultureInfo.InvariantCulture));
-            return;
-        }
         var multiplier = markets.GetMarketMultiplier((int)slot.type);
-        if (icon is not null && popup is not null)
-            icon.Sprite = popup.SpecialtyIcon((int)slot.type);
-        Set(stackText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", slot.currentStack, slot.maxStack));
-        Set(buyPriceText, TMPSpriteHolder.CoinSpirte + MoneyHelper.ToUnitString(markets.GetPrice(slot.type) * multiplier));
-        Set(multiplierText, string.Format(CultureInfo.InvariantCulture, "x{0}", multiplier));
+        // The texts are rebuilt only when what they show changed, not every frame.
+        var now = (slot.isOpen, slot.currentStack, slot.maxStack, multiplier, slot.unlockCashPrice);
+        if (now != shown)
+        {
+            shown = now;
+            if (!slot.isOpen)
+            {
+                Set(unlockPriceText, HudBarBuilder.CashSprite + slot.unlockCashPrice.ToString(CultureInfo.InvariantCulture));
+                return;
+            }
+            if (icon is not null && popup is not null)
+                icon.Sprite = popup.SpecialtyIcon((int)slot.type);
+            Set(stackText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", slot.currentStack, slot.maxStack));
+            Set(buyPriceText, TMPSpriteHolder.CoinSpirte + MoneyHelper.ToUnitString(markets.GetPrice(slot.type) * multiplier));
+            Set(multiplierText, string.Format(CultureInfo.InvariantCulture, "x{0}", multiplier));
+        }
+        if (!slot.isOpen)
+            return;
         var remain = slot.isFull ? -1 : Math.Max(0L, (long)slot.stackCycleTime + slot.lastStackTime - IdleSaveState.UnixTimestampNow());
         if (remain == shownRemain)
             return;

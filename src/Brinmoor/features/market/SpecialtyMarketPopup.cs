@@ -27,6 +27,7 @@ public sealed class SpecialtyMarketPopup : Behaviour, ISpecialtyMarketPopup, ISl
     [NonCloned] readonly List<SpecialtyMarketItem> items = [];
     [NonCloned] SpecialtyMarketInfo? market;
     [NonCloned] int shownLevel = -1;
+    [NonCloned] (int Stack, int Multiplier, int Cash) shownTexts = (-1, -1, -1);
 
     public bool IsOpen => GameObject.ActiveSelf;
 
@@ -74,6 +75,7 @@ public sealed class SpecialtyMarketPopup : Behaviour, ISpecialtyMarketPopup, ISl
         foreach (var icon in tradeIcons)
             icon.Sprite = SpecialtyIcon(world);
         shownLevel = -1;
+        shownTexts = (-1, -1, -1);
         if (popupStack is null)
             GameObject.SetActive(true);
         else
@@ -96,11 +98,15 @@ public sealed class SpecialtyMarketPopup : Behaviour, ISpecialtyMarketPopup, ISl
         var multiplier = markets.GetMarketMultiplier(world);
         var goods = (double)stack * multiplier;
         var price = markets.GetPrice((SpecialtyType)world) * goods;
-        SetText(buyAllCountText, "x" + MoneyHelper.ToUnitString(goods));
-        SetText(buyAllPriceText, TMPSpriteHolder.CoinSpirte + MoneyHelper.ToUnitString(price));
         var rapidCash = world < markets.rapidBuyCashPrice.Length ? markets.rapidBuyCashPrice[world] : int.MaxValue;
-        SetText(rapidBuyCountText, "x" + MoneyHelper.ToUnitString((double)multiplier * market.slotList.Count));
-        SetText(rapidBuyPriceText, HudBarBuilder.CashSprite + rapidCash.ToString(CultureInfo.InvariantCulture));
+        if (shownTexts != (stack, multiplier, rapidCash))
+        {
+            shownTexts = (stack, multiplier, rapidCash);
+            SetText(buyAllCountText, "x" + MoneyHelper.ToUnitString(goods));
+            SetText(buyAllPriceText, TMPSpriteHolder.CoinSpirte + MoneyHelper.ToUnitString(price));
+            SetText(rapidBuyCountText, "x" + MoneyHelper.ToUnitString((double)multiplier * market.slotList.Count));
+            SetText(rapidBuyPriceText, HudBarBuilder.CashSprite + rapidCash.ToString(CultureInfo.InvariantCulture));
+        }
         var level = markets.GetMarketLevel(world);
         if (level != shownLevel && levelText is not null)
         {
