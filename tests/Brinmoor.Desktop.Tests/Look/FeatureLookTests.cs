@@ -19,12 +19,8 @@ namespace Brinmoor.Desktop.Tests.Look;
 [Collection(DesktopState.Name)]
 public sealed class FeatureLookTests(RaylibWindow window, ITestOutputHelper output)
 {
-    static readonly (int Width, int Height)[] Windows = [(1280, 800), (800, 1280)];
-
     [Theory]
-    [InlineData(Language.EN)]
-    [InlineData(Language.KO)]
-    [InlineData(Language.ZH_CHS)]
+    [MemberData(nameof(LookScene.Languages), MemberType = typeof(LookScene))]
     public void The_progression_screens_lay_out_cleanly_and_draw_every_letter(Language language) => window.Run(() =>
         LookScene.Play(PortPresets.Fresh, language, (runner, drawing) =>
         {
@@ -33,7 +29,7 @@ public sealed class FeatureLookTests(RaylibWindow window, ITestOutputHelper outp
             Wallet.Money = 5000;
 
             var problems = new List<string>();
-            foreach (var size in Windows)
+            foreach (var size in LookScene.BothShapes)
             {
                 runner.Runtime.Screen.Resize(size.Width, size.Height);
                 ui.ShowMarketPopoup();
@@ -70,16 +66,6 @@ public sealed class FeatureLookTests(RaylibWindow window, ITestOutputHelper outp
             Assert.True(problems.Count == 0, string.Join("\n", problems));
         }));
 
-    IEnumerable<string> Look(HeadlessRunner runner, FrameDrawing drawing, string moment, Language language)
-    {
-        var (path, glyphs) = GameShot.Take(drawing, runner, moment);
-        output.WriteLine($"{path}: {glyphs.Summary}");
-        var problems = new List<string>();
-        problems.AddRange(glyphs.Missing.Select(m => GlyphReport.Describe(m)));
-        var script = language == Language.KO ? glyphs.Interface.Hangul : glyphs.Interface.Han;
-        if (language != Language.EN && script == 0)
-            problems.Add($"no {language} letters in the interface: {glyphs.Summary}");
-        problems.AddRange(InterfaceChecks.TextProblems(runner.Runtime));
-        return problems.Select(p => moment + ": " + p);
-    }
+    IEnumerable<string> Look(HeadlessRunner runner, FrameDrawing drawing, string moment, Language language) =>
+        LookScene.Problems(runner, drawing, output, moment, language);
 }

@@ -32,21 +32,12 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
     static readonly string[] AroundThePort = ["HudBar", "SpeedUp", "Left", "Right", "LevelUpButton"];
 
     [Theory]
-    [InlineData(Language.EN)]
-    [InlineData(Language.KO)]
-    [InlineData(Language.ZH_CHS)]
+    [MemberData(nameof(LookScene.Languages), MemberType = typeof(LookScene))]
     public void The_first_lane_lays_out_cleanly_from_the_first_dock_to_the_next_lane_button(Language language) => window.Run(() =>
     {
-        using var preset = PresetPlay.Start(PortPresets.Fresh);
         using var log = new CapturingLogSink();
-        LanguageManager.RunLanguage = language;
-        try
+        LookScene.Play(PortPresets.Fresh, language, (runner, drawing) =>
         {
-            using var runner = new HeadlessRunner(1.0 / 30.0);
-            runner.Runtime.Scenes.Register(GameScene.Definition());
-            runner.Runtime.Scenes.LoadSceneNow(GameScene.Name);
-            using var drawing = new FrameDrawing();
-            runner.Frame();
             var screen = runner.Runtime.FindObjectOfType<UiManager>()!;
             var game = runner.Runtime.FindObjectOfType<Game>()!;
             var lane = (Lane)game.lanes[0];
@@ -94,11 +85,7 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
                 problems.AddRange(Look(runner, drawing, size, $"next-lane-{language}", language, panelShown: false, Over("LaneButton", laneButton)));
             problems.AddRange(log.Lines.Where(l => l.Level >= LogLevel.Warning && l.Line.Contains("sprite", StringComparison.Ordinal)).Select(l => l.Line));
             Assert.True(problems.Count == 0, string.Join("\n", problems));
-        }
-        finally
-        {
-            LanguageManager.RunLanguage = null;
-        }
+        });
     });
 
     /// <summary>Draws the moment at one window size with the view as authored and at both turn limits, keeps the pictures and lists what is wrong with them.</summary>
@@ -125,9 +112,9 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
         var where = $"{moment} at {size.Width}x{size.Height}: ";
         var problems = new List<string>();
         problems.AddRange(glyphs.Missing.Select(m => GlyphReport.Describe(m)));
-        if (asAuthored && language != Language.EN && ScriptOf(language, glyphs.World) == 0)
+        if (asAuthored && language != Language.EN && LookScene.ScriptOf(language, glyphs.World) == 0)
             problems.Add($"no {language} letters on the quay signs: {glyphs.Summary}");
-        if (panelShown && language != Language.EN && ScriptOf(language, glyphs.Interface) == 0)
+        if (panelShown && language != Language.EN && LookScene.ScriptOf(language, glyphs.Interface) == 0)
             problems.Add($"no {language} letters in the interface: {glyphs.Summary}");
 
         var ui = runner.Runtime.FindObjectOfType<UiManager>()!;
@@ -179,5 +166,4 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
         }
     }
 
-    static int ScriptOf(Language language, GlyphReport.ScriptCounts counts) => language == Language.KO ? counts.Hangul : counts.Han;
 }
