@@ -13,14 +13,17 @@ namespace Brinmoor.Desktop.Cli;
 public static class PortSimulationCommand
 {
     public const string Usage = """
-        usage: brinmoor --headless --seconds N --preset NAME [--step S] [--content DIR]
+        usage: brinmoor --headless --seconds N --preset NAME [--step S] [--content DIR] [--offers]
           NAME            fresh, full-port (every lane of port 0 owns everything at the top tier, every
-                          track at its top) or full-port-tier0 (the same at tier 0)
+                          track at its top), full-port-tier0 (the same at tier 0) or prestige-ready
           prints          income KIND AMOUNT for each facility kind (money earned, boosters included)
                           containers-moved N (container hand-overs the cranes were paid for)
+          --offers        plays the whole game scene instead, a player tapping every reward offer and
+                          taking its reward, and prints offer KIND SHOWN CLAIMED per kind,
+                          drones-at-once N, ad-rewards N and ad-count-cash N
         """;
 
-    public sealed record Options(double Seconds, string Preset, double Step, string? Content);
+    public sealed record Options(double Seconds, string Preset, double Step, string? Content, bool Offers = false);
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -35,21 +38,28 @@ public static class PortSimulationCommand
         using var errors = new ErrorCountingLogSink();
         try
         {
-            using var simulation = PortSimulation.Start(options!.Preset, options.Step, recordIncome: true, options.Content);
+            if (options!.Offers)
+                return Verdict(errors.Errors, OffersCommand.Play(options, output), error);
+            using var simulation = PortSimulation.Start(options.Preset, options.Step, recordIncome: true, options.Content);
             simulation.Runner.Seconds(options.Seconds);
             Write(simulation, output);
-            if (errors.Errors > 0)
-            {
-                // The game carries on over broken content with its fallbacks; a content author's run must not.
-                error.WriteLine($"brinmoor: {errors.Errors} error lines were logged (above); the content needs mending");
-                return ExitCodes.Failure;
-            }
-            return simulation.Runner.Runtime.ExceptionCount == 0 ? ExitCodes.Success : ExitCodes.Failure;
+            return Verdict(errors.Errors, simulation.Runner.Runtime.ExceptionCount, error);
         }
         finally
         {
             Log.MinimumLevel = level;
         }
+    }
+
+    static int Verdict(int errorLines, int callbackFaults, TextWriter error)
+    {
+        if (errorLines > 0)
+        {
+            // The game carries on over broken content with its fallbacks; a content author's run must not.
+            error.WriteLine($"brinmoor: {errorLines} error lines were logged (above); the content needs mending");
+            return ExitCodes.Failure;
+        }
+        return callbackFaults == 0 ? ExitCodes.Success : ExitCodes.Failure;
     }
 
     public static void Write(PortSimulation simulation, TextWriter output)
@@ -69,6 +79,7 @@ public static class PortSimulationCommand
         double step = CommandLineOptions.DefaultStep;
         string? preset = null;
         string? content = null;
+        var offers = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
@@ -100,6 +111,11 @@ public static class PortSimulationCommand
                     if (string.IsNullOrWhiteSpace(content))
                         return "--content needs a folder";
                     break;
+                case "--offers":
+                    if (inline is not null)
+                        return "--offers takes no value";
+                    offers = true;
+                    break;
                 default:
                     return $"unexpected argument '{args[i]}' with --preset";
             }
@@ -108,7 +124,7 @@ public static class PortSimulationCommand
             return "the port simulation needs --headless";
         if (seconds is null)
             return "--headless needs --seconds N";
-        options = new Options(seconds.Value, preset!, step, content);
+        options = new Options(seconds.Value, preset!, step, content, offers);
         return null;
     }
 

@@ -22,7 +22,8 @@ public sealed class PresetPlay : IDisposable
 
     public string Directory { get; }
 
-    public static PresetPlay Start(string preset, string? parentDirectory = null, string? contentDirectory = null)
+    /// <param name="clock">The wall clock of the run (boosters, offline time); the system's unless a headless run brings its own.</param>
+    public static PresetPlay Start(string preset, string? parentDirectory = null, string? contentDirectory = null, IWallClock? clock = null)
     {
         var record = PortPresets.Create(preset, ContentTables.Load(contentDirectory))
             ?? throw new ArgumentException($"no preset '{preset}'; presets: {string.Join(", ", PortPresets.Names)}", nameof(preset));
@@ -34,7 +35,9 @@ public sealed class PresetPlay : IDisposable
             : System.IO.Directory.CreateDirectory(Path.Combine(parentDirectory, $"preset-{preset}-{Guid.NewGuid():N}")).FullName;
         var play = new PresetPlay(directory, DataDirectory.Override);
         DataDirectory.Override = directory;
-        SaveState.Configure(SaveServices.CreateDefault());
+        SaveState.Configure(clock is null
+            ? SaveServices.CreateDefault()
+            : new SaveServices(new PreferencesStore(Path.Combine(directory, PreferencesStore.DefaultFileName), clock), clock, new SeededRandom(), SaveKeySetting.Resolve));
         SaveState.Instance = record;
         return play;
     }

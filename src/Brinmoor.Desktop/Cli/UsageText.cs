@@ -34,9 +34,11 @@ public static class UsageText
                                   at that pays nothing: claim-levelup, claim-offline,
                                   claim-reward, claim-cash); with --screenshot the picture
                                   shows it
-          --preset NAME           play a preset port (fresh, full-port or full-port-tier0) in a
-                                  throwaway data directory, never the stored save; with
-                                  --headless --seconds N it prints the port's income instead
+          --preset NAME           play a preset port (fresh, full-port, full-port-tier0 or
+                                  prestige-ready) in a throwaway data directory, never the stored
+                                  save; with --headless --seconds N it prints the port's income
+                                  instead, and with --offers as well the reward offers a player
+                                  tapping every one of them was shown and took
           save ...                inspect or change the saved progress (brinmoor save --help)
           config show             fetch the remote configuration once and print each key's
                                   value and source (brinmoor config --help)
