@@ -42,6 +42,17 @@ public sealed class MoneyMultiplierHelper
 
     public Booster? GetBooster(BoosterType type) => boostList.Find(b => b.boosterType == type);
 
+    /// <summary>Whether a booster of that type runs; asked on every payment, so it allocates nothing.</summary>
+    public bool Has(BoosterType type)
+    {
+        foreach (var booster in boostList)
+        {
+            if (booster.boosterType == type)
+                return true;
+        }
+        return false;
+    }
+
     public List<Booster> GetBoosters(BoosterType type) => boostList.FindAll(b => b.boosterType == type);
 
     /// <summary>Removes boosters that ended before now; one ending exactly now stays until the next call.</summary>

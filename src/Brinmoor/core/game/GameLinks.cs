@@ -83,13 +83,9 @@ public class GameLinks
 
     public virtual void LogMetricsEvent(string name) => Ad.LogMetricsEvent(name);
 
-    public virtual void WorldMove(int worldIdx) => Hub("WorldMove", ("world", worldIdx));
+    public virtual void WorldMove(int worldIdx) => PortEvents.WorldMove(worldIdx);
 
-    public virtual void Prestige(int worldIdx, int prestigeLevel) => Hub("Prestige", ("world", worldIdx), ("prestigeLevel", prestigeLevel));
+    public virtual void Prestige(int worldIdx, int prestigeLevel) => PortEvents.Prestige(worldIdx, prestigeLevel);
 
-    public virtual void ContianerTierUpgrade(int worldIdx, int tier, int level) =>
-        Hub("ContainerUpgrade", ("world", worldIdx), ("containerTier", tier), ("containerLevel", level));
-
-    static void Hub(string name, params ReadOnlySpan<(string Key, object Value)> parameters) =>
-        Ad.Instance?.LogEvent(name, 0, MetricsParameters.Of(parameters), false);
+    public virtual void ContianerTierUpgrade(int worldIdx, int tier, int level) => PortEvents.ContianerTierUpgrade(worldIdx, tier, level);
 }

@@ -4,8 +4,6 @@ namespace Brinmoor.Core;
 
 public sealed partial class Manager
 {
-    public const string RESOURCE_TYPE_SHOP = "shop";
-
     /// <summary>Delivers a shop item whose cash price the caller has already taken.</summary>
     public void BuyShopitem(ShopItemInfo item, Vector2 rectPos)
     {
@@ -56,7 +54,7 @@ public sealed partial class Manager
         }
         Links.RefreshUpgradePanel(worldIdx);
         Links.UpdateOutgameCashText();
-        Links.UseCash(cashPrice, RESOURCE_TYPE_SHOP, type.ToString());
+        Links.UseCash(cashPrice, Services.PortEvents.RESOURCE_TYPE_SHOP, type.ToString());
         Links.PurchaseShopItem(type, cashPrice, value1);
     }
 }

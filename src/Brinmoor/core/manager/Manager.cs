@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Brinmoor.Engine;
 using Brinmoor.Services;
@@ -153,11 +154,15 @@ public sealed partial class Manager : Behaviour, IMoneyPurse
             var other = record.MoneyPerSecExceptCur(0.75);
             if (ABTest.GetBool(ABTest.CURRENCY_TRACK_ALL))
             {
+                var boosters = MoneyMultiplierHelper.Instance;
                 Links.LogMetricsEvent("world_earned", new Dictionary<string, object>
                 {
-                    ["world"] = worldIdx,
-                    ["amount"] = other * moneyMultiplier,
-                    ["balance"] = money,
+                    ["coins_plus"] = other,
+                    ["speed_factor"] = SpeedBaseManager.SpeedBase == 2f,
+                    ["x2_coins_rewarded"] = boosters.Has(BoosterType.adReward),
+                    ["x2_coins_shop"] = boosters.Has(BoosterType.shop),
+                    ["coins"] = money,
+                    ["gems"] = record.cash,
                 });
             }
             Money += other * moneyMultiplier;
@@ -185,8 +190,8 @@ public sealed partial class Manager : Behaviour, IMoneyPurse
                 continue;
             var taps = Links.TakeSpeedUpTaps();
             Links.TapEvery(taps, symbol);
-            Links.LogMetricsEvent("coins_earned", new Dictionary<string, object> { ["amount"] = earned, ["taps"] = taps });
-            Links.LogMetricsEvent("coins_spent", new Dictionary<string, object> { ["amount"] = spent });
+            Links.LogMetricsEvent("coins_earned", new Dictionary<string, object> { ["coins_plus"] = earned, ["taps_count"] = taps });
+            Links.LogMetricsEvent("coins_spent", new Dictionary<string, object> { ["coins_minus"] = spent });
         }
     }
 
@@ -211,15 +216,21 @@ public sealed partial class Manager : Behaviour, IMoneyPurse
         ShowEarned(gain, position);
         if (ABTest.GetBool(ABTest.CURRENCY_TRACK_ALL))
         {
+            var boosters = MoneyMultiplierHelper.Instance;
             Links.LogMetricsEvent("facility_earned", new Dictionary<string, object>
             {
-                ["world"] = worldIdx,
-                ["lane"] = lane,
-                ["facility"] = id.ToString(),
-                ["amount"] = amount,
-                ["gain"] = gain,
-                ["level"] = upgradeParameters,
-                ["balance"] = money,
+                ["world_id"] = worldIdx,
+                ["facility_id"] = id,
+                ["lane_index"] = lane,
+                ["source"] = string.Create(CultureInfo.InvariantCulture, $"world{worldIdx}_location{lane}_{id}"),
+                ["coins_plus"] = gain,
+                ["speed_factor"] = SpeedBaseManager.SpeedBase,
+                ["x2_coins_rewarded"] = boosters.Has(BoosterType.adReward),
+                ["x2_coins_shop"] = boosters.Has(BoosterType.shop),
+                ["x2_coins"] = moneyMultiplier,
+                ["coins"] = money,
+                ["gems"] = SaveState.Instance.cash,
+                ["upgrade_parameters"] = upgradeParameters,
             });
         }
         moneyInc += amount;

@@ -69,24 +69,18 @@ public class ManagerLinks
     /// <summary>Taps on the speed-up control since the last call; reading clears them.</summary>
     public virtual int TakeSpeedUpTaps() => 0;
 
-    public virtual void NewMoneyLevelReached(int factor, double money) => Hub("NewMoneyLevelReached", ("factor", factor), ("money", money));
+    public virtual void NewMoneyLevelReached(int factor, double money) => PortEvents.NewMoneyLevelReached(factor, money);
 
-    public virtual void ResourceEvery(double earned, double spent, string symbol) =>
-        Hub("ResourceEvery", ("earned", earned), ("spent", spent), ("interval", symbol));
+    public virtual void ResourceEvery(double earned, double spent, string symbol) => PortEvents.ResourceEvery(earned, spent, symbol);
 
-    public virtual void TapEvery(int taps, string symbol) => Hub("TapEvery", ("taps", taps), ("interval", symbol));
+    public virtual void TapEvery(int taps, string symbol) => PortEvents.TapEvery(taps, symbol);
 
-    public virtual void UseCash(int amount, string resourceType, string name) =>
-        Hub("UseCash", ("amount", amount), ("item_type", resourceType), ("item_id", name));
+    public virtual void UseCash(int amount, string resourceType, string name) => PortEvents.UseCash(amount, resourceType, name);
 
-    public virtual void PurchaseShopItem(ShopItemType type, int cashPrice, int value1) =>
-        Hub("PurchaseShopItem", ("category", type.ToString()), ("price", cashPrice), ("value", value1));
+    public virtual void PurchaseShopItem(ShopItemType type, int cashPrice, int value1) => PortEvents.PurchaseShopItem(type, cashPrice, value1);
 
-    public virtual void PurchaseRestock() => Hub("PurchaseRestock");
+    public virtual void PurchaseRestock() => PortEvents.PurchaseRestock();
 
     public virtual void LogMetricsEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
         Ad.LogMetricsEvent(name, MetricsParameters.Writable(parameters));
-
-    static void Hub(string name, params ReadOnlySpan<(string Key, object Value)> parameters) =>
-        Ad.Instance?.LogEvent(name, 0, MetricsParameters.Of(parameters), false);
 }

@@ -94,6 +94,7 @@ public static class Wallet
         record.GetSpecialtyMoneyInfo(type).amount -= amount;
         SaveState.Transient = record;
         SpecialtyUsed?.Invoke(amount, type, placement);
+        Services.PortEvents.UseSpecialties(amount, type, placement);
         return true;
     }
 

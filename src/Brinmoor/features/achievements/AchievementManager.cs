@@ -13,7 +13,6 @@ namespace Brinmoor.Features;
 /// </summary>
 public sealed class AchievementManager : Behaviour
 {
-    public const string RESORUCE_TYPE_ACHIEVEMENT = "achievement";
     public const int Worlds = 3;
     public const int LanesPerWorld = 5;
     public const int FacilityGoals = Worlds * LanesPerWorld * 6;
@@ -193,7 +192,7 @@ public sealed class AchievementManager : Behaviour
         SaveState.Instance = record;
         var id = $"{achieveType}_{info.achieveLevel}";
         Manager.Links.LogMetricsEvent("achievement_claimed", new Dictionary<string, object> { ["achievement_id"] = id });
-        PortEvents.EarnCash(amount, RESORUCE_TYPE_ACHIEVEMENT, id);
+        PortEvents.EarnCash(amount, PortEvents.RESORUCE_TYPE_ACHIEVEMENT, id);
         PortEvents.AchivementClaimed(achieveType, info.achieveLevel);
         claimed?.Invoke();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brinmoor.Core;
 using Brinmoor.Engine;
+using Brinmoor.Services;
 using Brinmoor.Tables;
 
 namespace Brinmoor.Features;
@@ -12,8 +13,6 @@ namespace Brinmoor.Features;
 /// </summary>
 public sealed class SpecialtyManager : Behaviour
 {
-    public const string RESOURCE_TYPE_SPECIALTY_SLOT = "specialtySlot";
-    public const string RESOURCE_TYPE_SPECIALTY_RAPIDBUY = "specialtyRapidBuy";
 
     public static SpecialtyManager? Instance { get; private set; }
 
@@ -182,7 +181,7 @@ public sealed class SpecialtyManager : Behaviour
     {
         if (slot.isOpen || !Wallet.MinusCash(slot.unlockCashPrice))
             return;
-        Manager.Links.UseCash(slot.unlockCashPrice, RESOURCE_TYPE_SPECIALTY_SLOT, slot.type.ToString());
+        Manager.Links.UseCash(slot.unlockCashPrice, PortEvents.RESOURCE_TYPE_SPECIALTY_SLOT, slot.type.ToString());
         slot.isOpen = true;
         slot.Reset();
         StoreAfterGrant();
@@ -235,7 +234,7 @@ public sealed class SpecialtyManager : Behaviour
             return;
         var type = SpecialtyTypeByWorldIdx(worldIdx);
         Send(SaturatingInt.Multiply(GetMarketMultiplier(worldIdx), market.slotList.Count), type, PointerPosition(), "cash");
-        Manager.Links.UseCash(price, RESOURCE_TYPE_SPECIALTY_RAPIDBUY, type.ToString());
+        Manager.Links.UseCash(price, PortEvents.RESOURCE_TYPE_SPECIALTY_RAPIDBUY, type.ToString());
         Manager.Links.LogMetricsEvent("shop_purchase", new Dictionary<string, object>
         {
             ["purchase_id"] = type.ToString(),

@@ -7,7 +7,7 @@ namespace Brinmoor.Pipeline;
 /// <summary>
 /// Counts the manager's income per facility kind from its "facility_earned" reports, for the headless
 /// simulation and the pipeline's tests. Installing it turns those reports on; each report carries the
-/// amount before and after the money multiplier, the lane and the facility's level.
+/// boosted amount and the multiplier, the lane and the facility's level.
 /// </summary>
 public sealed class IncomeRecorder : ManagerLinks
 {
@@ -40,12 +40,12 @@ public sealed class IncomeRecorder : ManagerLinks
     {
         if (name != FacilityEarned)
             return;
-        if (!Enum.TryParse<UnlockType>((string)parameters["facility"], out var kind) || kind == UnlockType.all)
+        if (parameters["facility_id"] is not UnlockType kind || kind == UnlockType.all)
             return;
-        var gain = (double)parameters["gain"];
+        var gain = (double)parameters["coins_plus"];
         totals[(int)kind] += gain;
         counts[(int)kind]++;
-        Payments?.Add(new Payment(kind, (int)parameters["lane"], (double)parameters["amount"], gain, (double)parameters["level"]));
+        Payments?.Add(new Payment(kind, (int)parameters["lane_index"], gain / (double)parameters["x2_coins"], gain, (double)parameters["upgrade_parameters"]));
     }
 
     /// <param name="Amount">Before the money multiplier.</param>

@@ -1,16 +1,8 @@
 namespace Brinmoor.Services;
 
-/// <summary>Builds the parameter dictionaries the event sinks take.</summary>
+/// <summary>Hands parameter dictionaries to the metrics sink, which writes its own entries into them.</summary>
 public static class MetricsParameters
 {
-    public static Dictionary<string, object> Of(params ReadOnlySpan<(string Key, object Value)> parameters)
-    {
-        var dictionary = new Dictionary<string, object>(parameters.Length);
-        foreach (var (key, value) in parameters)
-            dictionary[key] = value;
-        return dictionary;
-    }
-
     /// <summary>The dictionary itself when the metrics sink may add its entries to it, else a copy (or null for none).</summary>
     public static Dictionary<string, object>? Writable(IReadOnlyDictionary<string, object>? parameters) => parameters switch
     {

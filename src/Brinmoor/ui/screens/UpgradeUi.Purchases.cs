@@ -25,7 +25,7 @@ public sealed partial class UpgradeUi
         var u = Record;
         u.valueRef(ty, kind) = lv + 1;
         if (lv + 1 == upgrade.MaxLevel())
-            PanelAnalytics.UpgradeEnd(SaveState.Instance.currentWorldNum, laneIndex, ty, name, lv + 1);
+            PortEvents.UpgradeEnd(SaveState.Instance.currentWorldNum, laneIndex, ty, name, lv + 1);
         UpdateButton(btn, kind, lv + 1, upgrade);
         // Completing the lane's tier turns pages into tier cells, so every page is rebuilt.
         if (Manager.Instance?.CheckNewLaneFullUpgrade(worldIdx, laneIndex) == true)
@@ -44,7 +44,7 @@ public sealed partial class UpgradeUi
     public bool BuyProcess(UnlockType unlockType, string type, int level, PriceData priceData, bool unlock = false)
     {
         AudioClipLibrary.Instance?.Play(unlock ? UnlockSound : SkillUpSound);
-        PanelAnalytics.Upgrade(SaveState.Instance.currentWorldNum, laneIndex, unlockType, type, level, priceData.price);
+        PortEvents.Upgrade(SaveState.Instance.currentWorldNum, laneIndex, unlockType, type, level, priceData.price);
         return priceData.Buyable();
     }
 

@@ -1,6 +1,7 @@
 using Brinmoor.Core;
 using Brinmoor.Engine;
 using Brinmoor.Pipeline;
+using Brinmoor.Services;
 using Brinmoor.Tables;
 
 namespace Brinmoor.Ui.Screens;
@@ -117,7 +118,7 @@ public sealed partial class UpgradeUi : Behaviour
             var marker = tab.newIndicators[k];
             var a = AnyBtnUpgradable(upgradeButtonList(ty)) && u.PrevUnlocked(ty);
             if (a && !marker.ActiveSelf && !u.Unlocked(ty))
-                PanelAnalytics.FacilityUnlockNotification(SaveState.Instance.currentWorldNum, laneIndex, ty, Manager.Instance?.level ?? 0, Wallet.Money);
+                PortEvents.FacilityUnlockNotification(SaveState.Instance.currentWorldNum, laneIndex, ty, Manager.Instance?.level ?? 0, Wallet.Money);
             if (marker.ActiveSelf != a)
                 marker.SetActive(a);
         }

@@ -123,7 +123,8 @@ public sealed class PaymentLog : ManagerLinks
     {
         if (name != "facility_earned")
             return;
-        All.Add(new Payment((string)parameters["facility"], (int)parameters["lane"], (double)parameters["amount"], (double)parameters["level"]));
+        All.Add(new Payment(parameters["facility_id"].ToString()!, (int)parameters["lane_index"],
+            (double)parameters["coins_plus"] / (double)parameters["x2_coins"], (double)parameters["upgrade_parameters"]));
     }
 }
 

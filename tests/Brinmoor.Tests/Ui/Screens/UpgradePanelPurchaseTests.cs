@@ -193,7 +193,7 @@ public class UpgradePanelPurchaseTests
         Assert.True(markers[(int)UnlockType.shipCrane].ActiveSelf);
         Assert.True(markers[(int)UnlockType.truck].ActiveSelf);
         Assert.False(markers[(int)UnlockType.yardCrane].ActiveSelf);
-        Assert.Equal((int)UnlockType.truck, Assert.Single(f.EventsNamed("facility_notify")).Parameters["facility_id"]);
+        Assert.Equal(UnlockType.truck, Assert.Single(f.EventsNamed("facility_notify")).Parameters["facility_id"]);
 
         f.Money = 0;
         f.Runner.Frame();

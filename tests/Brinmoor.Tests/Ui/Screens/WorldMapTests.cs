@@ -62,7 +62,7 @@ public class WorldMapTests
         Assert.Equal(owned || travelled, record.UpgradesByWorldIdx0(1).unlockWorld);
         Assert.Equal(travelled ? 1 : 0, record.currentWorldNum);
         Assert.Equal(travelled, f.Manager.freezed);
-        Assert.Equal(!owned && travelled ? 1 : 0, f.Services.MetricNames.Count(n => n == "map_unlock"));
+        Assert.Equal(!owned && travelled ? [1] : [], f.Services.WorldsUnlocked);
     }
 
     [Fact]

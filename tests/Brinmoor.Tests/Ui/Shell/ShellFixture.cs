@@ -162,6 +162,7 @@ public sealed class ShellFixture : IDisposable
         public readonly List<string> Design = [];
         public readonly List<(string Name, bool Rewarded)> Claims = [];
         public readonly List<(int World, int Lane, double Price)> Unlocks = [];
+        public readonly List<int> WorldsUnlocked = [];
         public readonly List<string> Popups = [];
         public int AdCountSteps;
         public bool Achievements;
@@ -180,6 +181,8 @@ public sealed class ShellFixture : IDisposable
             Claims.Add((name, (bool)parameters["rewarded"]));
 
         public override void Unlock(int worldIdx, int laneIdx, double price) => Unlocks.Add((worldIdx, laneIdx, price));
+
+        public override void UnlockWorld(int worldIdx) => WorldsUnlocked.Add(worldIdx);
 
         public override void AddAdCountProgress(int steps) => AdCountSteps += steps;
 

@@ -11,29 +11,18 @@ namespace Brinmoor.Ui.Shell;
 /// </summary>
 public class ShellServices
 {
-    public virtual void LevelReached(int level) => Send("LevelReached", ("level", level));
+    public virtual void LevelReached(int level) => PortEvents.LevelReached(level);
 
-    public virtual void LevelUpClaim(int level) => Send("LevelClaimed", ("level", level));
+    public virtual void LevelUpClaim(int level) => PortEvents.LevelUpClaim(level);
 
-    public virtual void LevelUpClaimMoney(double amount, int level, bool ad) =>
-        Send("LevelUpClaimMoney", ("level", level), ("amount", amount), ("ad", ad));
+    public virtual void LevelUpClaimMoney(double amount, int level, bool ad) => PortEvents.LevelUpClaimMoney(amount, level, ad);
 
-    public virtual void EarnSpecialties(int amount, SpecialtyType type, string placement)
-    {
-        if (amount > 0)
-            Send("EarnSpecialties", ("ty", type.ToString()), ("placement", placement));
-    }
+    public virtual void EarnSpecialties(int amount, SpecialtyType type, string placement) => PortEvents.EarnSpecialties(amount, type, placement);
 
-    public virtual void Unlock(int worldIdx, int laneIdx, double price) =>
-        Send("Unlock", ("world", worldIdx), ("lane", laneIdx), ("price", price));
+    public virtual void Unlock(int worldIdx, int laneIdx, double price) => PortEvents.Unlock(worldIdx, laneIdx, price);
 
     /// <summary>A port bought on the world map.</summary>
-    public virtual void UnlockWorld(int worldIdx)
-    {
-        DesignEvent($"World:Unlock{worldIdx}");
-        Send("WorldUnlock", ("world", worldIdx));
-        LogMetricsEvent("map_unlock");
-    }
+    public virtual void UnlockWorld(int worldIdx) => PortEvents.UnlockWorld(worldIdx);
 
     public virtual void LogEvent(string name, double value, IReadOnlyDictionary<string, object> parameters, bool sendGA) =>
         Ad.Instance?.LogEvent(name, (float)value, parameters, sendGA);
@@ -66,7 +55,4 @@ public class ShellServices
         var multipliers = Features.SpecialtyManager.Instance?.prestigeMultipliers;
         return multipliers is { Length: > 0 } ? multipliers[Math.Clamp(prestigeLevel, 0, multipliers.Length - 1)] : 1.0;
     }
-
-    static void Send(string name, params (string Key, object Value)[] parameters) =>
-        Ad.Instance?.LogEvent(name, 0, MetricsParameters.Of(parameters), false);
 }
