@@ -5,6 +5,7 @@ public sealed partial class Game
     public void ChangeWorld(int idx)
     {
         Links.WorldMove(idx);
+        RewardsInFlight.Of(Runtime).CreditAll();
         var manager = Manager.Instance;
         manager?.Save();
         var record = SaveState.Instance;
@@ -25,6 +26,8 @@ public sealed partial class Game
             return;
         if (!Wallet.UsePrice(manager.GetPrestigePrice(world, w.prestigeLevel), "prestige"))
             return;
+        // Cash and goods still flying belong in the record this writes; the money is reset anyway.
+        RewardsInFlight.Of(Runtime).CreditAll();
         // Level and experience stay: a level claimed since the last autosave lives only in the manager.
         record.level = manager.level;
         record.exp = manager.exp;

@@ -54,6 +54,7 @@ public static class GameScene
         WireScreens(screen, port);
         FeatureScene.Build(screen, FeatureScene.LanesOf(port), port.Tables, new UiFactory(UiThemeFile.Shared), ScreensThemeFile.Shared);
         ProgressionScene.Build(screen, game, port.Tables, new UiFactory(UiThemeFile.Shared), MarketScreenBuilder.GoodCards, content);
+        CoinsBuilder.Build(screen, CoinSettings.Load(content));
         controllerObject.SetActive(true);
 
         // Once this scene's controller is gone (a test's runtime closed, say) no lane is out of view any more.

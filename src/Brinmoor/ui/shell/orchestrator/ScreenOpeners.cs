@@ -23,6 +23,7 @@ public static class ScreenOpeners
         ["worldmap"] = ui => ui.ToggleWorldMap(),
         ["prestige"] = ui => ui.ShowPrestigePopup(),
         ["container-upgrade"] = ui => ui.ShowContainerUpgradePopup(),
+        ["coins"] = Presentation.CoinPreview.Burst,
     };
 
     public static IEnumerable<string> Names => Openers.Keys;
