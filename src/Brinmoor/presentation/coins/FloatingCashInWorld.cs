@@ -10,5 +10,5 @@ public sealed class FloatingCashInWorld : FloatingCoinInWorld
 
     protected override GameObject? ScreenCoin(FloatingCoinGenerator generator) => generator.cashCoin;
 
-    protected override void CreditDirect() => Wallet.PlusCash((int)Math.Floor(money));
+    protected override void Credit() => Wallet.PlusCash((int)Math.Floor(money));
 }

@@ -9,7 +9,7 @@ namespace Brinmoor.Presentation;
 /// A coin on the interface carrying a share of a reward: it drifts apart, flies to its counter and credits its
 /// share when it is removed, whether on arrival or earlier (its scene left, a port action crediting it first).
 /// </summary>
-public class FloatingCoinIcon : Behaviour, IRewardInFlight
+public class FloatingCoinIcon : CoinInFlight
 {
     public Transform? target;
     public float speedCoeff = 4f;
@@ -21,11 +21,9 @@ public class FloatingCoinIcon : Behaviour, IRewardInFlight
     /// <summary>Skips the drift: the coin flies at once.</summary>
     public bool ImitBye;
 
-    [NonCloned] bool credited;
-
     protected override void Start()
     {
-        RewardsInFlight.Of(Runtime).Add(this);
+        base.Start();
         var look = CoinLook.Random(Runtime);
         Transform.EulerAnglesWorld = new Vector3(0f, look.Range(0f, 360f), look.Range(0f, 360f));
         StartCoroutine(Life());
@@ -73,18 +71,7 @@ public class FloatingCoinIcon : Behaviour, IRewardInFlight
         _ => counter.Position,
     };
 
-    public void CreditNow()
-    {
-        if (credited)
-            return;
-        credited = true;
-        RewardsInFlight.Of(Runtime).Remove(this);
-        EarnResource();
-        if (!GameObject.IsDestroyed)
-            Destroy(GameObject);
-    }
-
-    protected override void OnDestroy() => CreditNow();
+    protected override void Credit() => EarnResource();
 
     /// <summary>Credits the carried share; money goes in raw, with no multiplier and no experience.</summary>
     public virtual void EarnResource()

@@ -9,7 +9,7 @@ namespace Brinmoor.Presentation;
 /// A coin that pops up in the port carrying a share of a reward, waits a moment, then turns into a screen coin
 /// at its place on the screen that flies straight to the counter. Removed before that, it credits its share.
 /// </summary>
-public class FloatingCoinInWorld : Behaviour, IRewardInFlight
+public class FloatingCoinInWorld : CoinInFlight
 {
     public const float PopSeconds = 0.25f;
 
@@ -19,13 +19,12 @@ public class FloatingCoinInWorld : Behaviour, IRewardInFlight
     /// <summary>Seconds it waits before it turns into a screen coin.</summary>
     public float life = 1f;
 
-    [NonCloned] bool settled;
     [NonCloned] float age;
     [NonCloned] Vector3 fullScale = Vector3.One;
 
     protected override void Start()
     {
-        RewardsInFlight.Of(Runtime).Add(this);
+        base.Start();
         target = Target(Generator);
         fullScale = Transform.LocalScale;
         StartCoroutine(Life());
@@ -38,7 +37,7 @@ public class FloatingCoinInWorld : Behaviour, IRewardInFlight
     protected virtual GameObject? ScreenCoin(FloatingCoinGenerator generator) => generator.moneyCoin;
 
     /// <summary>Credits the share straight into the wallet: money raw.</summary>
-    protected virtual void CreditDirect() => Wallet.AddMoneyRaw(money);
+    protected override void Credit() => Wallet.AddMoneyRaw(money);
 
     protected override void Update()
     {
@@ -68,17 +67,15 @@ public class FloatingCoinInWorld : Behaviour, IRewardInFlight
     /// <summary>Hands the share over to a screen coin at <paramref name="pos"/>'s screen point; without coins on the screen it is credited at once.</summary>
     public void GenerateCoinOne(double share, Vector3 pos)
     {
-        if (settled)
+        if (!Settle())
             return;
-        settled = true;
-        RewardsInFlight.Of(Runtime).Remove(this);
         var generator = Generator;
         var template = generator is null ? null : ScreenCoin(generator);
         var canvas = generator?.GetComponentInParent<Canvas>();
         if (generator is null || template is null || canvas is null || Camera.Main(Runtime) is not { } cam)
         {
             CoinWarnings.Once(Runtime, "world coins: no screen coins to turn into; their rewards are paid at once");
-            CreditDirect();
+            Credit();
             return;
         }
         var screen = cam.WorldToScreenPoint(pos);
@@ -90,16 +87,4 @@ public class FloatingCoinInWorld : Behaviour, IRewardInFlight
         icon.target = target;
     }
 
-    public void CreditNow()
-    {
-        if (settled)
-            return;
-        settled = true;
-        RewardsInFlight.Of(Runtime).Remove(this);
-        CreditDirect();
-        if (!GameObject.IsDestroyed)
-            Destroy(GameObject);
-    }
-
-    protected override void OnDestroy() => CreditNow();
 }
