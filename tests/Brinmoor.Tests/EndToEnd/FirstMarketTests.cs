@@ -79,7 +79,7 @@ public sealed class FirstMarketTests : IDisposable
         player.Play(0.2);
         var slot = market.Items[0];
         player.Click(slot.RectTransform!);
-        Assert.Equal(1, Wallet.GetSpecialtyAmount(SpecialtyType.World1));
+        player.PlayUntil(() => Wallet.GetSpecialtyAmount(SpecialtyType.World1) == 1, 240, "the bought unit flying into its counter");
         player.PlayUntil(() => Game.endAllTutorial, 5, "the end of the tutorial");
         Assert.True(SaveState.Instance.GetTutorialDone(TutorialEvent.FirstBuySpecialty));
         player.Click(FindNamed(market.Transform, "Close"));

@@ -105,6 +105,8 @@ public sealed class OfflineClaimTests : IDisposable
         new Player(runner).Click((RectTransform)popup.collectButtons!.GetChild(0));
         runner.Frames(30);
         Assert.False(popup.IsOpen);
+        // The reward flies in as coins.
+        runner.Seconds(4);
         Assert.Equal(before + 3 * Owed, Wallet.Money, 6);
         Assert.Equal(0, SaveState.Load().idle.idleOwedSeconds);
 
@@ -153,6 +155,7 @@ public sealed class OfflineClaimTests : IDisposable
         Assert.Equal(Owed, popup.Money);
         runner.Seconds(ABTest.GetInt(ABTest.CLAIM_POPUP_DELAY) + 1);
         new Player(runner).Click(popup.hiddenClaimButton!.RectTransform!);
+        runner.Seconds(4);
         Assert.Equal(before + Owed, Wallet.Money, 6);
         Quit();
         LeaveFor(60);
