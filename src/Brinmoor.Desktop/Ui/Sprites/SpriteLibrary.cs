@@ -44,6 +44,7 @@ public static class SpriteLibrary
             MarketSprites.Register();
             CollectibleSprites.Register();
             ProgressionSprites.Register();
+            PopupSprites.Register();
             builtInsRegistered = true;
         }
     }

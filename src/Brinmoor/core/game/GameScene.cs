@@ -80,6 +80,11 @@ public static class GameScene
             var controls = LaneWorldControls.AddTo(lane, ui);
             controls.unlockParticleTemplate = burst;
             controls.BuildBlueprints(lane, blueprint);
+            foreach (var spawner in new[] { lane.ship, lane.truck, lane.trains })
+            {
+                if (spawner is not null)
+                    spawner.angryPopup = screen.AngryPopupTemplate;
+            }
         }
     }
 

@@ -12,6 +12,8 @@ public static class ScreenOpeners
     {
         ["market"] = ui => ui.ShowMarketPopoup(),
         ["achievements"] = ui => ui.ShowOutgamePopup(),
+        ["out-of-port"] = ui => ui.ShowOutgamePopup(),
+        ["rate-us"] = ui => ui.ShowRateUsPopup(),
         ["shop"] = ui => ui.ShowShopPopup(),
         ["collectshop"] = ui => ui.outgamePopup?.ShowCollectShopPanel(),
         ["collection"] = ui => ui.ShowCollectiblePopup(),

@@ -15,4 +15,7 @@ public sealed record GameScreen(
 {
     /// <summary>The elements laid out around the port, by name, for checks of the layout.</summary>
     public IReadOnlyDictionary<string, RectTransform> Elements { get; init; } = new Dictionary<string, RectTransform>();
+
+    /// <summary>The bubble the spawners raise over a vehicle kept waiting.</summary>
+    public GameObject? AngryPopupTemplate { get; init; }
 }

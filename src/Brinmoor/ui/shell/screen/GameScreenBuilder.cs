@@ -70,6 +70,7 @@ public static class GameScreenBuilder
         var popups = UiFactory.Fill("Popups", safe);
         var stack = popups.GameObject.AddComponent<PopupStack>();
         var settings = SettingPopupBuilder.Build(f, popups);
+        var rateUs = RateUsPopupBuilder.Build(f, popups);
         settingButton.GetComponent<SettingButtonRolling>()!.popup = settings.GameObject;
 
         var tutorial = TutorialOverlayBuilder.Build(f, canvasObject.Transform, safe, TutorialFile.Shared);
@@ -116,6 +117,7 @@ public static class GameScreenBuilder
         ui.popupStack = stack;
         ui.claimPopup = ClaimPopupBuilder.Build(f, popups, stack);
         ui.settingPopup = settings.GameObject;
+        ui.rateUsPopup = rateUs.GameObject;
         settingButton.OnClick.AddListener(ui.ToggleSettingPanel);
 
         var spacing = unlockRoot.GameObject.AddComponent<WorldButtonSpacing>();
@@ -141,6 +143,10 @@ public static class GameScreenBuilder
             ["PanelRoot"] = panelRoot,
             ["SettingButton"] = settingButton.RectTransform!,
         };
-        return new GameScreen(canvas, ui, layout, safe, hud.Bar, panelRoot, popups, plusMoney) { Elements = elements };
+        return new GameScreen(canvas, ui, layout, safe, hud.Bar, panelRoot, popups, plusMoney)
+        {
+            Elements = elements,
+            AngryPopupTemplate = AngryPopupBuilder.Template(worldLabels, theme.tuning.angryLifeTime),
+        };
     }
 }

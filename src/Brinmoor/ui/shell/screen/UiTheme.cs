@@ -112,4 +112,5 @@ public sealed record ThemeTuning
     public required float plusMoneyLifeTime { get; init; }
     public required float plusMoneyHeight { get; init; }
     public required float touchEffectSeconds { get; init; }
+    public required float angryLifeTime { get; init; }
 }
