@@ -14,19 +14,15 @@ namespace Brinmoor.Desktop.Tests.Look;
 [Collection(DesktopState.Name)]
 public sealed class ShellPopupLookTests(RaylibWindow window, ITestOutputHelper output)
 {
-    static readonly (int Width, int Height)[] Windows = [(1280, 800), (800, 1280)];
-
     [Theory]
-    [InlineData(Language.EN)]
-    [InlineData(Language.KO)]
-    [InlineData(Language.ZH_CHS)]
+    [MemberData(nameof(LookScene.Languages), MemberType = typeof(LookScene))]
     public void The_small_popups_lay_out_cleanly_and_draw_every_letter(Language language) => window.Run(() =>
         LookScene.Play(PortPresets.FullPort, language, (runner, drawing) =>
         {
             runner.Frames(30);
             var ui = runner.Runtime.FindObjectOfType<UiManager>()!;
             var problems = new List<string>();
-            foreach (var size in Windows)
+            foreach (var size in LookScene.BothShapes)
             {
                 runner.Runtime.Screen.Resize(size.Width, size.Height);
                 runner.Frames(20);
@@ -38,11 +34,7 @@ public sealed class ShellPopupLookTests(RaylibWindow window, ITestOutputHelper o
                 {
                     open();
                     runner.Frames(3);
-                    var moment = $"{name}-{language}-{size.Width}x{size.Height}";
-                    var (path, glyphs) = GameShot.Take(drawing, runner, moment);
-                    output.WriteLine($"{path}: {glyphs.Summary}");
-                    problems.AddRange(glyphs.Missing.Select(m => moment + ": " + GlyphReport.Describe(m)));
-                    problems.AddRange(InterfaceChecks.TextProblems(runner.Runtime).Select(p => moment + ": " + p));
+                    problems.AddRange(LookScene.Problems(runner, drawing, output, $"{name}-{language}-{size.Width}x{size.Height}", language));
                     while (ui.popupStack!.CloseTop())
                     {
                     }
