@@ -35,9 +35,10 @@ public class SeamTests
     public void An_operation_on_a_screen_not_built_yet_warns_once_and_does_nothing(string screen, string operation, Action<UiManager> call)
     {
         using var f = new ShellFixture();
-        // The built screen has a claim popup, settings and the tutorial hand; a layout without them still has to cope.
+        // The built screen has a claim popup, settings, rate-us and the tutorial hand; a layout without them still has to cope.
         f.Ui.claimPopup = null;
         f.Ui.settingPopup = null;
+        f.Ui.rateUsPopup = null;
         f.Ui.tutorialOverlay = null;
         var before = JsonRecordsOf(SaveState.Instance);
         var money = f.Manager.money;
