@@ -42,6 +42,9 @@ public sealed record CommandLineOptions
     /// <summary>The file a headless run's event lines go to instead of the data folder's events file.</summary>
     public string? EventsPath { get; init; }
 
+    /// <summary>Seconds between the clicks a headless run makes mid-view, where no button is.</summary>
+    public double? TapEvery { get; init; }
+
     /// <summary>Frames drawn before the screenshot is taken.</summary>
     public int Frames { get; init; }
 

@@ -35,7 +35,7 @@ public static class CommandLineParser
         return args.Count;
     }
 
-    static bool TakesValue(string argument) => argument is "--data-dir" or "--seconds" or "--step" or "--screenshot" or "--frames" or "--scene" or "--preset" or "--window" or "--language" or "--open" or "--events";
+    static bool TakesValue(string argument) => argument is "--data-dir" or "--seconds" or "--step" or "--screenshot" or "--frames" or "--scene" or "--preset" or "--window" or "--language" or "--open" or "--events" or "--tap-every";
 
     static bool WantsHelp(IReadOnlyList<string> args, int end)
     {
@@ -64,6 +64,7 @@ public static class CommandLineParser
         string? screenshot;
         string? open;
         string? events;
+        double? tapEvery;
         int? frames;
 
         public string? ReadAll()
@@ -116,6 +117,8 @@ public static class CommandLineParser
                     return RunLength(name, inlineValue, out seconds);
                 case "--step":
                     return RunLength(name, inlineValue, out step);
+                case "--tap-every":
+                    return RunLength(name, inlineValue, out tapEvery);
                 case "--frames":
                     return PositiveWhole(name, inlineValue, out frames);
                 default:
@@ -147,6 +150,7 @@ public static class CommandLineParser
                 ScreenshotPath = screenshot,
                 OpenScreen = open,
                 EventsPath = events,
+                TapEvery = tapEvery,
                 Frames = frames ?? 0,
                 SaveArguments = end < args.Count ? args.Skip(end + 1).ToArray() : [],
             });
@@ -162,6 +166,8 @@ public static class CommandLineParser
                 return "--step only applies to --headless";
             if (!headless && events is not null)
                 return "--events only applies to --headless";
+            if (!headless && tapEvery is not null)
+                return "--tap-every only applies to --headless";
             if (headless && seconds is null)
                 return "--headless needs --seconds N";
             if (screenshot is null && frames is not null)

@@ -9,7 +9,8 @@ namespace Brinmoor.Desktop.Cli;
 /// <summary>Runs a scene without a window, as fast as it goes, and reports how the run went.</summary>
 public static class HeadlessCommand
 {
-    public static HeadlessSummary Simulate(string scene, double seconds, double step)
+    /// <param name="tapEvery">Seconds between clicks mid-view where no button is; none without it.</param>
+    public static HeadlessSummary Simulate(string scene, double seconds, double step, double? tapEvery = null)
     {
         using var runner = new HeadlessRunner(step);
         var runtime = runner.Runtime;
@@ -22,7 +23,7 @@ public static class HeadlessCommand
         {
             var watch = Stopwatch.StartNew();
             runtime.Scenes.LoadSceneNow(scene);
-            RunPaced(runner, seconds);
+            RunPaced(runner, seconds, tapEvery is { } every ? new HeadlessTapper(runner, every) : null);
             watch.Stop();
             var summary = HeadlessSummary.Of(runtime, scene, watch.Elapsed) with { OfflineClaims = offlineClaims };
             runtime.Quit();
@@ -38,11 +39,12 @@ public static class HeadlessCommand
     /// Steps as fast as it goes, except while the loading scene waits for an outside answer: then each frame
     /// takes its step of wall-clock time too, so the waits bound what the answer really gets.
     /// </summary>
-    static void RunPaced(HeadlessRunner runner, double seconds)
+    static void RunPaced(HeadlessRunner runner, double seconds, HeadlessTapper? tapper)
     {
         var frames = (int)Math.Ceiling(seconds / runner.Step - 1e-9);
         for (var i = 0; i < frames; i++)
         {
+            tapper?.BeforeFrame();
             var paced = Loading.WaitingForOutside;
             runner.Frame();
             if (paced)
@@ -53,7 +55,7 @@ public static class HeadlessCommand
     /// <summary>Prints the summary; a run in which callbacks threw counts as failed.</summary>
     public static int Run(string scene, CommandLineOptions options, TextWriter output)
     {
-        var summary = Simulate(scene, options.Seconds, options.Step);
+        var summary = Simulate(scene, options.Seconds, options.Step, options.TapEvery);
         output.Write(summary.Format());
         return summary.CallbackFaults == 0 ? ExitCodes.Success : ExitCodes.Failure;
     }

@@ -26,6 +26,8 @@ public static class UsageText
                                   per frame (default 1/60), then print a summary
           --events FILE           with --headless: write this run's event lines to FILE
                                   instead of the data folder's events.jsonl
+          --tap-every S           with --headless: click the middle of the view, where no
+                                  button is, every S seconds (walks the opening cinematic)
           --screenshot FILE --frames N
                                   draw N frames in the window, save the last one to FILE (.png)
                                   and exit

@@ -1,6 +1,7 @@
 using Brinmoor.Core;
 using Brinmoor.Desktop.Sample;
 using Brinmoor.Engine;
+using Brinmoor.Presentation;
 using Brinmoor.Services;
 
 namespace Brinmoor.Desktop.Hosting;
@@ -11,7 +12,7 @@ public static class SceneCatalog
     public const string DefaultScene = Loading.SceneName;
 
     /// <summary>The loading scene comes first: a lane whose price tables fail their check loads scene 0.</summary>
-    public static IReadOnlyList<SceneDefinition> All { get; } = [LoadingScene.Definition(), GameScene.Definition(), SampleScene.Definition];
+    public static IReadOnlyList<SceneDefinition> All { get; } = [LoadingScene.Definition(), CinematicScene.Definition(), GameScene.Definition(), SampleScene.Definition];
 
     public static void RegisterAll(SceneManager scenes)
     {

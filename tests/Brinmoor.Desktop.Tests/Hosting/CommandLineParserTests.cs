@@ -92,6 +92,14 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void A_headless_run_taps_only_when_asked()
+    {
+        Assert.Null(Valid("--headless", "--seconds", "1").TapEvery);
+        Assert.Equal(0.5, Valid("--headless", "--seconds", "1", "--tap-every", "0.5").TapEvery);
+        Assert.Equal(2.0, Valid("--tap-every=2", "--headless", "--seconds", "1").TapEvery);
+    }
+
+    [Fact]
     public void The_step_defaults_to_sixty_frames_a_second() =>
         Assert.Equal(1.0 / 60.0, Valid("--headless", "--seconds", "1").Step);
 
@@ -144,6 +152,9 @@ public class CommandLineParserTests
     [InlineData("--step only applies to --headless", "--step", "0.1")]
     [InlineData("--events only applies to --headless", "--events", "run.jsonl")]
     [InlineData("--events needs a value", "--headless", "--seconds", "1", "--events")]
+    [InlineData("--tap-every only applies to --headless", "--tap-every", "0.5")]
+    [InlineData("--tap-every must be greater than 0 and at most 1000000 seconds, got '0'", "--headless", "--seconds", "1", "--tap-every", "0")]
+    [InlineData("--tap-every needs a number, got 'often'", "--headless", "--seconds", "1", "--tap-every", "often")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--frames only applies to --screenshot", "--frames", "3")]
     [InlineData("--headless and --screenshot cannot be combined: a screenshot needs the window", "--headless", "--seconds", "1", "--screenshot", "a.png", "--frames", "1")]

@@ -38,9 +38,12 @@ public sealed class GameSceneSettings
             : null;
 
     /// <summary>The size curve through the authored points, straight between them.</summary>
-    public AnimationCurve SizeCurve()
+    public AnimationCurve SizeCurve() => StraightThrough(sizeByAspect);
+
+    /// <summary>A curve through [x, y] points in any order, straight between them and level beyond the ends.</summary>
+    public static AnimationCurve StraightThrough(float[][] pairs)
     {
-        var points = sizeByAspect.OrderBy(p => p[0]).ToArray();
+        var points = pairs.OrderBy(p => p[0]).ToArray();
         var keys = new Keyframe[points.Length];
         for (var i = 0; i < points.Length; i++)
         {

@@ -15,7 +15,7 @@ namespace Brinmoor.Services;
 public sealed class Loading : Behaviour
 {
     public const string SceneName = "Loading";
-    public const string CinematicScene = "OpeningCinematic";
+    public const string CinematicScene = Presentation.CinematicController.SceneName;
     public const string GameSceneName = "Game_newUI";
 
     /// <summary>A fetched configuration younger than this is not asked for again.</summary>
@@ -58,8 +58,7 @@ public sealed class Loading : Behaviour
 
     public bool showCinematic => !SaveState.Instance.cinematicShown;
 
-    /// <summary>The scene after this one; until the cinematic is part of the build, the game itself.</summary>
-    public string startScene => showCinematic && Runtime.Scenes.IsRegistered(CinematicScene) ? CinematicScene : GameSceneName;
+    public string startScene => showCinematic ? CinematicScene : GameSceneName;
 
     /// <summary>The geo-IP answer, read by key name.</summary>
     public sealed class GeoDataInternal

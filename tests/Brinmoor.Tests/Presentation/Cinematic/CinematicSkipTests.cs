@@ -1,0 +1,70 @@
+using Brinmoor.Core;
+using Brinmoor.Engine;
+using Brinmoor.Presentation;
+
+namespace Brinmoor.Tests.Presentation.Cinematic;
+
+public sealed class CinematicSkipTests : IDisposable
+{
+    readonly CinematicRig rig = new();
+
+    [Fact]
+    public void Skip_pressed_twice_and_Esc_after_it_skip_once_and_end_once()
+    {
+        rig.Start(CinematicRig.Content(CinematicRig.Line("A line to skip over", glide: 3f), CinematicRig.Line("Never reached", glide: 1f)));
+        rig.Seconds(0.5);
+
+        rig.ClickSkip();
+        Assert.False(rig.Built.Skip.Interactable);
+        rig.Built.Skip.Press();
+        rig.Runner.Input.Tap(Key.Escape);
+        rig.Seconds(0.2);
+        rig.Controller.SkipCinematic();
+        Assert.True(rig.Runner.RunUntil(() => rig.Scene == GameScene.Name, 120));
+        rig.Seconds(0.5);
+
+        var skip = Assert.Single(rig.Named("CinematicSkip"));
+        Assert.Equal(0, skip.Parameters["marker"]);
+        // The press on Skip was no tap: it neither hurried the glide nor went on.
+        Assert.Equal(["CinematicStart", "CinematicSkip", "CinematicEnd"], rig.HubEvents);
+        Assert.Equal(["intro_start", "intro_completed"], rig.Hub.Events.MetricsEvents.Where(n => n != "activate"));
+        Assert.True(SaveState.Instance.cinematicShown);
+        Assert.True(Game.startFromFade);
+    }
+
+    [Fact]
+    public void A_marker_whose_fade_ends_during_the_skip_neither_reports_nor_pulls_the_overlay_back()
+    {
+        var content = CinematicRig.Content(
+            new CinematicContent.Marker { at = [5f, 0f, 0f], zoomSize = 30f, cameraMoveTime = 0.6f, autoNext = true, fade = true, fadeColor = Color.Clear },
+            CinematicRig.Line("After the fade", glide: 0.3f));
+        content.fadeStart = Color.Black;
+        rig.Start(content);
+        rig.Seconds(0.4);
+        var cameraWhenSkipped = rig.CameraAt;
+
+        rig.Controller.SkipCinematic();
+        var overlay = rig.Built.Overlay;
+        var last = overlay.Color.A;
+        while (rig.Scene != GameScene.Name)
+        {
+            rig.Runner.Frame();
+            Assert.True(overlay.IsDestroyed || overlay.Color.A >= last, $"the overlay lightened from {last} to {overlay.Color.A} while skipping");
+            if (!overlay.IsDestroyed)
+                last = overlay.Color.A;
+            Assert.True(rig.Runner.Runtime.Time.Elapsed < 3, "the skip never ended");
+        }
+
+        Assert.Equal(cameraWhenSkipped, rig.Controller.IsDestroyed ? cameraWhenSkipped : rig.CameraAt);
+        Assert.Empty(rig.Named("CinematicMarker"));
+        Assert.Empty(rig.Named("CinematicDialogueSkip"));
+        Assert.Equal(1f, last, 3);
+        Assert.Single(rig.Named("CinematicEnd"));
+    }
+
+    public void Dispose()
+    {
+        Game.startFromFade = false;
+        rig.Dispose();
+    }
+}
