@@ -104,11 +104,11 @@ public static class SoundRecipes
             new Tone { FromHz = 4400, ToHz = 4400, Start = 0.05f, Duration = 0.3f, Gain = 0.15f, Attack = 0.002f, Decay = 12, Release = 0.08f },
         ]),
 
-        // Waves on the quay wall: a slow swell of filtered noise with a brighter splash at its crest.
+        // Waves on the quay wall: a swell of filtered noise with a brighter splash at its crest; washes overlap into surf.
         ["Waves"] = new(0.45f,
         [
-            new Noise { Seed = 71, Duration = 3.6f, Gain = 0.7f, Attack = 1.4f, Release = 1.8f, LowpassFrom = 350, LowpassTo = 900, TremoloHz = 0.3f, TremoloDepth = 0.4f },
-            new Noise { Seed = 73, Start = 1.1f, Duration = 1.6f, Gain = 0.25f, Attack = 0.5f, Release = 1f, LowpassFrom = 2600, LowpassTo = 1400 },
+            new Noise { Seed = 71, Duration = 2f, Gain = 0.7f, Attack = 0.8f, Release = 1f, LowpassFrom = 350, LowpassTo = 900, TremoloHz = 0.5f, TremoloDepth = 0.3f },
+            new Noise { Seed = 73, Start = 0.6f, Duration = 1.2f, Gain = 0.25f, Attack = 0.4f, Release = 0.7f, LowpassFrom = 2600, LowpassTo = 1400 },
         ]),
 
         // Specialty good picked up: a quick upward blip.

@@ -9,7 +9,7 @@ public class SoundSynthTests
     [
         "Crane Up 2", "Ship Move", "Car Start2", "Train Moving 2",
         "2.Lock Off", "3.Skill Up", "Click Menu", "ButtonClick", "4.Level Up Alarm",
-        "CoinSFX_Cent", "CoinSFX_Base", "21_PiecePickup", "22_PieceDeploy",
+        "CoinSFX_Cent", "CoinSFX_Base", "21_PiecePickup", "22_PieceDeploy", "Waves",
     ];
 
     public static TheoryData<string> GameClips => new(ClipNames);

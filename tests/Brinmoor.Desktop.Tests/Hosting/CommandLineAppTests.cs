@@ -37,7 +37,7 @@ public sealed class CommandLineAppTests : IDisposable
     public void An_unknown_scene_exits_with_2_and_lists_the_known_ones()
     {
         Assert.Equal(ExitCodes.BadArguments, Run("--headless", "--seconds", "1", "--scene", "Nowhere"));
-        Assert.Contains("unknown scene 'Nowhere'; known scenes: Loading, Game_newUI, Sample", error.ToString());
+        Assert.Contains("unknown scene 'Nowhere'; known scenes: Loading, OpeningCinematic, Game_newUI, Sample", error.ToString());
     }
 
     [Fact]

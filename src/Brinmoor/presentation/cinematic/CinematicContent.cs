@@ -26,7 +26,7 @@ public sealed class CinematicContent
     public float secondsPerLetter = 0.05f;
 
     /// <summary>Seconds between two washes of the waves' sound.</summary>
-    public float wavesEvery = 3.5f;
+    public float wavesEvery = 1.6f;
 
     public StageLook stage = new();
 
