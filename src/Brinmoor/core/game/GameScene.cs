@@ -107,14 +107,7 @@ public static class GameScene
         pivot.yMax = settings.yaw + settings.yawMax;
         pivot.rotationSpeed = settings.rotationSpeed;
 
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.SetParent(pivotObject.Transform, false);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(settings.pitch, 0, 0);
-        cameraObject.Transform.LocalPosition = -Vector3.Transform(Vector3.UnitZ, cameraObject.Transform.LocalRotation) * settings.distance;
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.NearClipPlane = settings.nearClip;
-        camera.FarClipPlane = settings.farClip;
+        var camera = MainCamera.Under(pivotObject.Transform, settings.pitch, settings.distance, settings.nearClip, settings.farClip);
         camera.OrthographicSize = settings.SizeCurve().Evaluate(1.6f);
         rig.cam = camera;
         rigObject.SetActive(true);

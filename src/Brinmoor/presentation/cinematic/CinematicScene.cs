@@ -80,14 +80,7 @@ public static class CinematicScene
         var pivot = new GameObject("CamPivot");
         pivot.Transform.Position = CinematicContent.V(look.start);
         pivot.Transform.LocalEulerAngles = new Vector3(0f, look.yaw, 0f);
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.SetParent(pivot.Transform, false);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(look.pitch, 0f, 0f);
-        cameraObject.Transform.LocalPosition = -Vector3.Transform(Vector3.UnitZ, cameraObject.Transform.LocalRotation) * look.distance;
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.NearClipPlane = look.nearClip;
-        camera.FarClipPlane = look.farClip;
+        var camera = MainCamera.Under(pivot.Transform, look.pitch, look.distance, look.nearClip, look.farClip);
         camera.BackgroundColor = look.background;
         camera.OrthographicSize = look.startSize;
         return camera;
