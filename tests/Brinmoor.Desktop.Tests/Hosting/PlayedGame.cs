@@ -81,8 +81,8 @@ sealed class PlayedGame : IDisposable
 
     string WindowId => Window.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The colour drawn at a point of the window.</summary>
-    public (int R, int G, int B) Pixel(int x, int y) => XScreen.Pixel(Left + x, Top + y);
+    /// <summary>The colours drawn in a rectangle of the window, by [x, y] from the rectangle's top-left corner.</summary>
+    public (int R, int G, int B)[,] Region(int x, int y, int width, int height) => XScreen.Region(Left + x, Top + y, width, height);
 
     /// <summary>Checks the condition a few times a second until it holds; false when it never did in time.</summary>
     public bool WaitUntil(Func<bool> condition, TimeSpan limit)

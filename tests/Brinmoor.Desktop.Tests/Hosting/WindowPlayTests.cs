@@ -8,13 +8,34 @@ public class WindowPlayTests
 {
     static readonly TimeSpan ButtonLimit = TimeSpan.FromSeconds(90);
 
-    // The ship crane's buy button shows over the first lane once the first ship has docked, at 1280x800.
-    const int ButtonX = 636;
-    const int ButtonY = 300;
-    const int ButtonFaceX = 590;
-    const int ButtonFaceY = 270;
+    // The ship crane's buy button shows over the first lane once the first ship has docked, at 1280x800, between
+    // the two green tree lines; buttons may shift a little to keep clear of each other.
+    const int SearchLeft = 420;
+    const int SearchTop = 150;
+    const int SearchWidth = 380;
+    const int SearchHeight = 280;
+    const int ButtonPixels = 2000;
 
     static bool IsBuyGreen((int R, int G, int B) c) => c.G > 150 && c.R < 140 && c.B < 170;
+
+    /// <summary>The middle of the green buy button in the window, once enough of it is drawn.</summary>
+    static (int X, int Y)? BuyButton(PlayedGame game)
+    {
+        var region = game.Region(SearchLeft, SearchTop, SearchWidth, SearchHeight);
+        long sumX = 0, sumY = 0, count = 0;
+        for (var x = 0; x < SearchWidth; x++)
+        {
+            for (var y = 0; y < SearchHeight; y++)
+            {
+                if (!IsBuyGreen(region[x, y]))
+                    continue;
+                sumX += x;
+                sumY += y;
+                count++;
+            }
+        }
+        return count < ButtonPixels ? null : (SearchLeft + (int)(sumX / count), SearchTop + (int)(sumY / count));
+    }
 
     static string SavedRecord(PlayedGame game)
     {
@@ -27,13 +48,17 @@ public class WindowPlayTests
     public void An_instant_click_on_a_buy_button_buys_and_ctrl_q_saves_and_quits()
     {
         using var game = PlayedGame.Start("--window", "1280x800");
-        Assert.True(game.WaitUntil(() => IsBuyGreen(game.Pixel(ButtonFaceX, ButtonFaceY)), ButtonLimit), $"the buy button never showed\n{game.Error}");
+        Assert.True(game.WaitUntil(() => BuyButton(game) is not null, ButtonLimit), $"the buy button never showed\n{game.Error}");
+        // Once more, so the button has stopped growing in.
+        Thread.Sleep(500);
+        var (x, y) = BuyButton(game) ?? throw new InvalidOperationException("the buy button went away");
 
-        game.Click(ButtonX, ButtonY);
+        game.Click(x, y);
         game.Keys("ctrl+q");
 
-        Assert.Equal(ExitCodes.Success, game.WaitForExit());
-        Assert.Contains("\"ownShipCrane\": true", SavedRecord(game));
+        var exit = game.WaitForExit();
+        Assert.True(exit == ExitCodes.Success, $"after ctrl+q the game {(exit is null ? "was still running" : $"ended with {exit}")}\n{game.Error}");
+        Assert.True(SavedRecord(game).Contains("\"ownShipCrane\": true", StringComparison.Ordinal), $"a click at {x},{y} bought nothing\n{game.Error}");
     }
 
     [XdotoolFact]

@@ -8,18 +8,26 @@ static partial class XScreen
     const int ZPixmap = 2;
     const int ClientMessage = 33;
 
-    /// <summary>The colour on screen at a point of the root window, as (red, green, blue).</summary>
-    public static (int R, int G, int B) Pixel(int x, int y)
+    /// <summary>The colours of a rectangle of the root window, read at once, by [x, y] from its top-left corner.</summary>
+    public static (int R, int G, int B)[,] Region(int left, int top, int width, int height)
     {
         var display = Open();
         try
         {
-            var image = XGetImage(display, XDefaultRootWindow(display), x, y, 1, 1, ulong.MaxValue, ZPixmap);
+            var image = XGetImage(display, XDefaultRootWindow(display), left, top, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
             if (image == 0)
-                throw new InvalidOperationException($"no pixel could be read at {x},{y}");
-            var pixel = XGetPixel(image, 0, 0);
+                throw new InvalidOperationException($"no pixels could be read at {left},{top}");
+            var colours = new (int R, int G, int B)[width, height];
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var pixel = XGetPixel(image, x, y);
+                    colours[x, y] = ((int)(pixel >> 16) & 0xFF, (int)(pixel >> 8) & 0xFF, (int)pixel & 0xFF);
+                }
+            }
             XDestroyImage(image);
-            return ((int)(pixel >> 16) & 0xFF, (int)(pixel >> 8) & 0xFF, (int)pixel & 0xFF);
+            return colours;
         }
         finally
         {
