@@ -8,7 +8,8 @@ namespace Brinmoor.Desktop.Hosting;
 
 /// <summary>
 /// The game window: opens it, runs one engine frame per drawn frame and forwards the window's life to the
-/// runtime (focus and minimizing pause it, closing sends quit). Frames are paced here, not by VSync.
+/// runtime (focus and minimizing pause it, closing sends quit). Frames are paced here, not by VSync: fewer in the
+/// background, and none drawn while the window cannot be seen, when the game still steps on at real time.
 /// </summary>
 public sealed class DesktopHost(WindowSettings settings)
 {
@@ -32,7 +33,7 @@ public sealed class DesktopHost(WindowSettings settings)
             StartupTrace.Mark("sound");
             runtime.Scenes.LoadSceneNow(run.SceneName);
             StartupTrace.Mark("scene");
-            return Loop(runtime, run, drawing);
+            return Loop(runtime, run, drawing, new WindowPresence(display.Display));
         }
         finally
         {
@@ -81,16 +82,25 @@ public sealed class DesktopHost(WindowSettings settings)
         return runtime;
     }
 
-    int Loop(EngineRuntime runtime, HostRun run, FrameDrawing drawing)
+    int Loop(EngineRuntime runtime, HostRun run, FrameDrawing drawing, WindowPresence windowPresence)
     {
         // A screenshot shows the same moment of the game on any machine, however fast it draws.
         var fixedStep = run.ScreenshotPath is not null ? 1.0 / settings.TargetFps : 0.0;
         var delta = 1.0 / settings.TargetFps;
         var drawn = 0;
+        var report = new FrameRateReport();
         pacer.Start();
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            FollowWindow(runtime);
+            // A screenshot run draws every frame at full speed wherever its window is.
+            var presence = run.ScreenshotPath is null ? windowPresence.Read() : WindowPresence.FromRaylib() with { Hidden = false };
+            FollowWindow(runtime, presence);
+            report.Count(!presence.Hidden, presence);
+            if (presence.Hidden)
+            {
+                delta = StepUnseen(runtime, delta);
+                continue;
+            }
             drawing.BeginFrame();
             runtime.Step(fixedStep > 0 ? fixedStep : delta);
             if (drawn == 0)
@@ -117,7 +127,7 @@ public sealed class DesktopHost(WindowSettings settings)
                 return saved && ReportGlyphs(drawing.CheckGlyphs(runtime)) ? ExitCodes.Success : ExitCodes.Failure;
             }
             Raylib.EndDrawing();
-            delta = pacer.EndFrame(settings.FrameRateFor(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()));
+            delta = pacer.EndFrame(settings.FrameRateFor(presence));
         }
         runtime.Quit();
         return ExitCodes.Success;
@@ -131,9 +141,19 @@ public sealed class DesktopHost(WindowSettings settings)
         return report.AllFound;
     }
 
-    static void FollowWindow(EngineRuntime runtime)
+    /// <summary>Runs the real time since the last wake in steps no longer than a background frame, draws nothing, and sleeps.</summary>
+    double StepUnseen(EngineRuntime runtime, double delta)
+    {
+        Raylib.PollInputEvents();
+        var longest = 1.0 / Math.Max(1, settings.BackgroundFps);
+        for (var left = delta; left > 1e-9; left -= longest)
+            runtime.Step(Math.Min(longest, left));
+        return pacer.EndFrame(settings.FrameRateFor(new Presence(false, true)));
+    }
+
+    static void FollowWindow(EngineRuntime runtime, Presence presence)
     {
         WindowPixels.Follow(runtime.Screen);
-        runtime.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+        runtime.SetPaused(!presence.Focused || presence.Hidden);
     }
 }

@@ -79,6 +79,14 @@ sealed class PlayedGame : IDisposable
         Xdotool.Run("key", keys);
     }
 
+    /// <summary>Gives the keyboard to another window, as clicking elsewhere does.</summary>
+    public static void FocusElsewhere(ulong other) => Xdotool.Run("windowfocus", "--sync", other.ToString(CultureInfo.InvariantCulture));
+
+    public void Focus() => Xdotool.Run("windowfocus", "--sync", WindowId);
+
+    /// <summary>Takes the window off the screen, as minimizing it does.</summary>
+    public void Unmap() => Xdotool.Run("windowunmap", "--sync", WindowId);
+
     string WindowId => Window.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The colours drawn in a rectangle of the window, by [x, y] from the rectangle's top-left corner.</summary>

@@ -59,6 +59,27 @@ static partial class XScreen
         }
     }
 
+    /// <summary>A small window of the test's own on the screen, to move the keyboard focus to; gone on dispose.</summary>
+    public sealed class OtherWindow : IDisposable
+    {
+        readonly nint display = Open();
+
+        public OtherWindow()
+        {
+            Id = XCreateSimpleWindow(display, XDefaultRootWindow(display), 0, 0, 64, 64, 0, 0, 0);
+            XMapWindow(display, Id);
+            XFlush(display);
+        }
+
+        public ulong Id { get; }
+
+        public void Dispose()
+        {
+            XDestroyWindow(display, Id);
+            XCloseDisplay(display);
+        }
+    }
+
     static nint Open()
     {
         var display = XOpenDisplay(null);
@@ -105,4 +126,13 @@ static partial class XScreen
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial ulong XCreateSimpleWindow(nint display, ulong parent, int x, int y, uint width, uint height, uint borderWidth, ulong border, ulong background);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XMapWindow(nint display, ulong window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyWindow(nint display, ulong window);
 }
