@@ -105,9 +105,7 @@ public sealed class DesktopHost(WindowSettings settings)
             runtime.Step(fixedStep > 0 ? fixedStep : delta);
             if (drawn == 0)
                 StartupTrace.Mark("first step");
-            FullscreenShortcut.Apply(runtime.Input);
-            if (QuitShortcut.IsPressed(runtime.Input))
-                runtime.RequestQuit();
+            FollowShortcuts(runtime);
             Raylib.BeginDrawing();
             drawing.Draw(runtime);
             if (drawn == 0)
@@ -147,8 +145,18 @@ public sealed class DesktopHost(WindowSettings settings)
         Raylib.PollInputEvents();
         var longest = 1.0 / Math.Max(1, settings.BackgroundFps);
         for (var left = delta; left > 1e-9; left -= longest)
+        {
             runtime.Step(Math.Min(longest, left));
+            FollowShortcuts(runtime);
+        }
         return pacer.EndFrame(settings.FrameRateFor(new Presence(false, true)));
+    }
+
+    static void FollowShortcuts(EngineRuntime runtime)
+    {
+        FullscreenShortcut.Apply(runtime.Input);
+        if (QuitShortcut.IsPressed(runtime.Input))
+            runtime.RequestQuit();
     }
 
     static void FollowWindow(EngineRuntime runtime, Presence presence)

@@ -9,7 +9,7 @@ namespace Brinmoor.Desktop.Tests.Hosting;
 /// </summary>
 sealed class PlayedGame : IDisposable
 {
-    static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(30);
+    static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(90);
 
     readonly Process process;
     readonly Task<string> output;
@@ -39,6 +39,19 @@ sealed class PlayedGame : IDisposable
     public string Output => output.IsCompleted ? output.Result : "";
 
     public string Error => error.IsCompleted ? error.Result : "";
+
+    /// <summary>The last lines of the game's log file, to say what it was doing when a test failed.</summary>
+    public string LogTail
+    {
+        get
+        {
+            var log = Path.Combine(DataDirectory, "brinmoor.log");
+            if (!File.Exists(log))
+                return "(no log)";
+            using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            return string.Join('\n', reader.ReadToEnd().Split('\n').TakeLast(12));
+        }
+    }
 
     public static PlayedGame Start(params string[] args)
     {

@@ -57,7 +57,7 @@ public class WindowPlayTests
         game.Keys("ctrl+q");
 
         var exit = game.WaitForExit();
-        Assert.True(exit == ExitCodes.Success, $"after ctrl+q the game {(exit is null ? "was still running" : $"ended with {exit}")}\n{game.Error}");
+        Assert.True(exit == ExitCodes.Success, $"after ctrl+q the game {(exit is null ? "was still running" : $"ended with {exit}")}\n{game.Error}\n{game.LogTail}");
         Assert.True(SavedRecord(game).Contains("\"ownShipCrane\": true", StringComparison.Ordinal), $"a click at {x},{y} bought nothing\n{game.Error}");
     }
 
