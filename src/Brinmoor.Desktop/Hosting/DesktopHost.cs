@@ -92,8 +92,8 @@ public sealed class DesktopHost(WindowSettings settings)
         pacer.Start();
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            // A screenshot run draws every frame at full speed wherever its window is.
-            var presence = run.ScreenshotPath is null ? windowPresence.Read() : WindowPresence.FromRaylib() with { Hidden = false };
+            // A screenshot run draws every frame at full speed, as if in front, wherever its window is.
+            var presence = run.ScreenshotPath is null ? windowPresence.Read() : Presence.InFront;
             FollowWindow(runtime, presence);
             report.Count(!presence.Hidden, presence);
             if (presence.Hidden)

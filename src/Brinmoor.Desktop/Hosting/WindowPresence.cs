@@ -6,6 +6,8 @@ namespace Brinmoor.Desktop.Hosting;
 /// <summary>Whether the window has the keyboard, and whether it can be seen at all.</summary>
 public readonly record struct Presence(bool Focused, bool Hidden)
 {
+    public static readonly Presence InFront = new(true, false);
+
     public string Describe() => Hidden ? "hidden" : Focused ? "focused" : "in the background";
 }
 
@@ -21,7 +23,7 @@ public sealed unsafe class WindowPresence
     readonly ulong window;
     readonly List<ulong> frames = [];
     long nextAsk;
-    Presence last = new(true, false);
+    Presence last = Presence.InFront;
 
     /// <param name="display">An open connection to the X server the window is on; zero off X.</param>
     public WindowPresence(nint display)
@@ -33,7 +35,7 @@ public sealed unsafe class WindowPresence
     }
 
     /// <summary>What raylib alone knows.</summary>
-    public static Presence FromRaylib() => new(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+    static Presence FromRaylib() => new(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
     public Presence Read()
     {

@@ -17,9 +17,9 @@ public partial class BackgroundCostTests
     /// <summary>The preset's own data folder, inside the one the game was given.</summary>
     static string PresetFolder(PlayedGame game) => Directory.GetDirectories(game.DataDirectory, "preset-*").Single();
 
-    static List<(double Rate, string State)> Reports(PlayedGame game)
+    static List<(double Rate, string State)> Reports(string folder)
     {
-        var log = Path.Combine(PresetFolder(game), "brinmoor.log");
+        var log = Path.Combine(folder, "brinmoor.log");
         if (!File.Exists(log))
             return [];
         using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
@@ -31,11 +31,11 @@ public partial class BackgroundCostTests
     /// <summary>Waits for two reports in a row on <paramref name="state"/> after those already written, and answers the rate of the second: the first may span the change.</summary>
     static double SettledRate(PlayedGame game, string state)
     {
-        var before = Reports(game).Count;
+        var before = Reports(PresetFolder(game)).Count;
         (double Rate, string State)[] fresh = [];
         var settled = game.WaitUntil(() =>
         {
-            fresh = [.. Reports(game).Skip(before)];
+            fresh = [.. Reports(PresetFolder(game)).Skip(before)];
             return fresh.Length >= 2 && fresh[^1].State == state && fresh[^2].State == state;
         }, Limit);
         Assert.True(settled, $"no two reports of the window {state}: {string.Join("; ", fresh)}\n{game.Error}");
@@ -70,5 +70,29 @@ public partial class BackgroundCostTests
         Assert.InRange(background, 0, new WindowSettings().BackgroundFps + 1);
         Assert.Equal(0, unseen);
         Assert.True(moneyUnseen > moneyInBackground, $"money stood at {moneyInBackground} while nothing was drawn");
+    }
+
+    [XdotoolFact]
+    public void A_screenshot_run_draws_every_frame_as_if_in_front_while_its_window_is_hidden_and_unfocused()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), "brinmoor-unseen-shot-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            // Longer than one frame-rate report at the most a window draws.
+            using var game = PlayedGame.Start("--window", "1280x800", "--verbose", "--screenshot", shot, "--frames", "420");
+            using var other = new XScreen.OtherWindow();
+            PlayedGame.FocusElsewhere(other.Id);
+            game.Unmap();
+
+            Assert.True(game.WaitForExit() == ExitCodes.Success, $"{game.Error}\n{game.LogTail}");
+            GameScreenshotTests.AssertLitAndVaried(shot, 1280, 800);
+            var reports = Reports(game.DataDirectory);
+            Assert.NotEmpty(reports);
+            Assert.All(reports, report => Assert.Equal("focused", report.State));
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
     }
 }

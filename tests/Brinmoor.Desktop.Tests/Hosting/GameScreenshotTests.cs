@@ -29,7 +29,7 @@ public sealed class GameScreenshotTests : IDisposable
         return run;
     }
 
-    static void AssertLitAndVaried(string path, int width, int height)
+    internal static void AssertLitAndVaried(string path, int width, int height)
     {
         var png = PngPixels.Read(path);
         Assert.Equal((width, height), (png.Width, png.Height));
