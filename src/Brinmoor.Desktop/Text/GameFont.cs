@@ -64,7 +64,7 @@ public sealed unsafe class GameFont : IDisposable
         if (prepared is not null && prepared.BaseSize == baseSize && prepared.Mipmapped == mipmaps
             && prepared.Codepoints.AsSpan().SequenceEqual(Wanted(face, codepoints)))
         {
-            created.builtFrame = clock.Frame;
+            // Rasterized off this thread, so the frame's one rebuild is still free for glyphs the first texts add.
             created.Take(prepared);
         }
         else

@@ -62,6 +62,9 @@ public sealed class GameFontTests(RaylibWindow window)
         Assert.Null(sources.TakePrepared(face, 24));
         Assert.Equal((1, true, true), (taken.AtlasBuilds, taken.IsInAtlas('A'), taken.Font.Texture.Mipmaps > 1));
         Assert.Equal((1, true, 1), (rebuilt.AtlasBuilds, rebuilt.IsInAtlas('Ā'), rebuilt.Font.Texture.Mipmaps));
+        // Nothing was rasterized here for the taken atlas, so the first frame's texts get their glyphs at once.
+        Assert.True(taken.EnsureGlyphs("항구"));
+        Assert.False(rebuilt.EnsureGlyphs("항구"));
     });
 
     [Fact]
