@@ -48,6 +48,30 @@ public sealed class HttpRemoteConfigTests : IDisposable
         Assert.Equal((30L, RemoteValueSource.Cached), (nextRun.GetLong(ABTest.AD_CONTAINER_MULTIPLIER), nextRun.SourceOf(ABTest.AD_CONTAINER_MULTIPLIER)));
     }
 
+    [Fact]
+    public async Task A_fetch_asked_while_another_runs_joins_it_and_sends_no_second_request()
+    {
+        using var answer = new SemaphoreSlim(0);
+        using var server = new LocalHttpServer(async (context, stop) =>
+        {
+            await answer.WaitAsync(TimeSpan.FromSeconds(10), stop);
+            await LocalHttpServer.Reply(context, 200, """{"ad_container_multiplier": 30}""");
+        });
+        var remote = Service(server.Address);
+
+        var first = remote.FetchAsync(TimeSpan.Zero);
+        var second = remote.FetchAsync(TimeSpan.Zero);
+        answer.Release(2);
+
+        var results = await Task.WhenAll(first, second).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal([RemoteFetchResult.Fetched, RemoteFetchResult.Fetched], results);
+        Assert.Single(server.Requests);
+        // Once it has ended, a fetch goes out again.
+        answer.Release();
+        Assert.Equal(RemoteFetchResult.Fetched, await remote.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(20)));
+        Assert.Equal(2, server.Requests.Count);
+    }
+
     public static TheoryData<string, string> Failures => new()
     {
         { "stall", "no answer within" },

@@ -27,6 +27,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig
     Values active = Values.None;
     Values? fetched;
     Values cached;
+    Task<RemoteFetchResult>? running;
 
     public HttpRemoteConfig(Uri? address, string cachePath, IReadOnlyDictionary<string, object> keyDefaults, IWallClock? clock = null, HttpMessageHandler? handler = null, TimeSpan? fetchTimeout = null)
     {
@@ -86,7 +87,22 @@ public sealed class HttpRemoteConfig : IRemoteConfig
             return active.Map.ContainsKey(key) ? active.Source : RemoteValueSource.Default;
     }
 
-    public async Task<RemoteFetchResult> FetchAsync(TimeSpan cacheExpiration, CancellationToken cancellation = default)
+    /// <summary>
+    /// Fetches unless the kept document is younger than <paramref name="cacheExpiration"/>. A fetch asked while
+    /// another runs joins it (the loading scene and the hub both ask at start), so one start sends one request.
+    /// </summary>
+    public Task<RemoteFetchResult> FetchAsync(TimeSpan cacheExpiration, CancellationToken cancellation = default)
+    {
+        lock (gate)
+        {
+            if (running is { IsCompleted: false } joined)
+                return joined;
+            running = FetchNowAsync(cacheExpiration, cancellation);
+            return running;
+        }
+    }
+
+    async Task<RemoteFetchResult> FetchNowAsync(TimeSpan cacheExpiration, CancellationToken cancellation)
     {
         if (address is null)
             return RemoteFetchResult.NoAddress;
