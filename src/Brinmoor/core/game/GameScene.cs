@@ -55,6 +55,7 @@ public static class GameScene
         FeatureScene.Build(screen, FeatureScene.LanesOf(port), port.Tables, new UiFactory(UiThemeFile.Shared), ScreensThemeFile.Shared);
         ProgressionScene.Build(screen, game, port.Tables, new UiFactory(UiThemeFile.Shared), MarketScreenBuilder.GoodCards, content);
         CoinsBuilder.Build(screen, CoinSettings.Load(content));
+        OffersScene.Build(screen, new UiFactory(UiThemeFile.Shared), content);
         controllerObject.SetActive(true);
 
         // Once this scene's controller is gone (a test's runtime closed, say) no lane is out of view any more.

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Brinmoor.Engine;
+
 namespace Brinmoor.Services;
 
 /// <summary>
@@ -76,6 +79,29 @@ public static class ABTest
         [ENABLE_ATTRIBUTION2] = false,
     };
 
+    /// <summary>
+    /// The least value of the numbers that break the game below it: fewer than one reward per bonus divides
+    /// by zero and pays on every reward, a negative bonus takes cash, a negative show time never shows the
+    /// offer. Below it the default stands, with one warning.
+    /// </summary>
+    static readonly Dictionary<string, double> Least = new()
+    {
+        [RV_BONUS_REWARD_COUNT] = 1,
+        [RV_BONUS_REWARD_AMOUNT] = 0,
+        [BOOST_MONEY_BUTTON_SHOW_TIME] = 0,
+    };
+
+    static T InRange<T>(string name, T value)
+        where T : struct, IConvertible
+    {
+        var number = value.ToDouble(CultureInfo.InvariantCulture);
+        if (!Least.TryGetValue(name, out var least) || number >= least)
+            return value;
+        var fallback = (T)Convert.ChangeType(Default()[name], typeof(T), CultureInfo.InvariantCulture);
+        Log.Warning($"Remote configuration key \"{name}\" is {number.ToString(CultureInfo.InvariantCulture)}, below {least.ToString(CultureInfo.InvariantCulture)}; it keeps its default");
+        return fallback;
+    }
+
     public static bool GetBool(string name)
     {
         Initialize();
@@ -88,7 +114,7 @@ public static class ABTest
     {
         Initialize();
         if (!intCache.TryGetValue(name, out var value))
-            intCache[name] = value = unchecked((int)Service.GetLong(name));
+            intCache[name] = value = InRange(name, unchecked((int)Service.GetLong(name)));
         return value;
     }
 
@@ -96,7 +122,7 @@ public static class ABTest
     {
         Initialize();
         if (!doubleCache.TryGetValue(name, out var value))
-            doubleCache[name] = value = Service.GetDouble(name);
+            doubleCache[name] = value = InRange(name, Service.GetDouble(name));
         return value;
     }
 

@@ -40,9 +40,7 @@ public class ShellServices
     public virtual void DesignEvent(string name) => PortEvents.NewDesignEvent(name);
 
     /// <summary>One more watched reward towards the ad-count reward.</summary>
-    public virtual void AddAdCountProgress(int steps)
-    {
-    }
+    public virtual void AddAdCountProgress(int steps) => Features.AdCountReward.Instance?.StartAddProgress(steps);
 
     public virtual bool RewardedAdLoaded => true;
 
