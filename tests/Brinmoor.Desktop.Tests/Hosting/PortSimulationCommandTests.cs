@@ -48,7 +48,7 @@ public sealed class PortSimulationCommandTests : IDisposable
     [Fact]
     public void An_offers_run_plays_the_game_scene_and_prints_each_offer_kind_then_the_drones_rewards_and_bonus_cash()
     {
-        Assert.Equal(ExitCodes.Success, PortSimulationCommand.Run(["--headless", "--seconds", "5", "--preset", "prestige-ready", "--offers"], output, error));
+        Assert.Equal(ExitCodes.Success, PortSimulationCommand.Run(["--headless", "--seconds", "30", "--preset", "prestige-ready", "--offers"], output, error));
 
         Assert.Empty(error.ToString());
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -62,5 +62,8 @@ public sealed class PortSimulationCommandTests : IDisposable
             Assert.Equal(i < 6 ? 2 : 1, numbers.Length);
         }
         Assert.DoesNotContain("income", output.ToString(), StringComparison.Ordinal);
+        // The whole double-money chain is taken within the half minute; each take is a reward of the gate.
+        Assert.Contains("offer double-money 3 3", lines);
+        Assert.Contains("ad-rewards 3", lines);
     }
 }

@@ -23,6 +23,9 @@ sealed class GameSceneHost : IDisposable
 
     public Player Player { get; }
 
+    /// <summary>The record's wall clock (boosters, offline time); it moves only when a test moves it.</summary>
+    public ManualWallClock Clock => save.Clock;
+
     /// <summary>Opens the game scene in a window of this size and plays its first frame.</summary>
     public void Open(int width, int height)
     {

@@ -29,7 +29,7 @@ public sealed class AdDoubleMoney : Behaviour, IRewardOffer
     public const string DanceClip = "AdDoubleMoneyDance";
 
     /// <summary>Seconds shown before the first dance; each dance after waits 0.3 s longer.</summary>
-    const float animDealy = 2f;
+    const float AnimDealy = 2f;
 
     /// <summary>Within this many units of its place the button has stopped sliding and a tap lands.</summary>
     const float Settled = 4f;
@@ -194,7 +194,7 @@ public sealed class AdDoubleMoney : Behaviour, IRewardOffer
             return;
         }
         animTimer += Time.DeltaTime;
-        if (animTimer < animAddDelay + animDealy)
+        if (animTimer < animAddDelay + AnimDealy)
             return;
         animTimer = 0f;
         animAddDelay += 0.3f;
