@@ -31,6 +31,9 @@ public sealed class AdCountReward : Behaviour
     public AnimationPlayer? anim;
     public UiManager? ui;
 
+    /// <summary>The card that pops in; hidden between rewards.</summary>
+    public GameObject? card;
+
     [NonCloned] Routine? progress;
 
     /// <summary>The count the gauge shows, which trails the count while it fills.</summary>
@@ -95,6 +98,7 @@ public sealed class AdCountReward : Behaviour
 
     IEnumerator Progress(float from)
     {
+        card?.SetActive(true);
         anim?.Play(AppearClip);
         yield return null;
         while (anim is not null && anim.IsPlaying(AppearClip))
@@ -108,6 +112,10 @@ public sealed class AdCountReward : Behaviour
             yield return new WaitForSeconds(BonusHold);
         }
         anim?.Play(DisappearClip);
+        yield return null;
+        while (anim is not null && anim.IsPlaying(DisappearClip))
+            yield return null;
+        card?.SetActive(false);
         progress = null;
     }
 

@@ -14,20 +14,23 @@ public static class AdCountScreensBuilder
     public static AdCountReward Counter(UiFactory f, RectTransform parent, UiManager ui, AdRewardsLayout.Counter layout)
     {
         var rect = UiFactory.Placed("AdCountReward", parent, new Vector2(0.5f, 1f - layout.fromTop), Vector2.Zero, CounterSize);
-        var (progress, reward, gauge) = Card(f, rect);
+        var card = UiFactory.Fill("Card", rect);
+        var (progress, reward, gauge) = Card(f, card);
         var counter = rect.GameObject.AddComponent<AdCountReward>();
+        counter.card = card.GameObject;
         counter.progressText = progress;
         counter.rewardText = reward;
         counter.progressImage = gauge;
         counter.cashGenPos = reward.Transform;
         counter.ui = ui;
         counter.animDuration = layout.animDuration;
-        var player = rect.GameObject.AddComponent<AnimationPlayer>();
+        var player = card.GameObject.AddComponent<AnimationPlayer>();
         player.PlayAutomatically = false;
         player.AddClip(ScaleClip(AdCountReward.AppearClip, new Keyframe(0f, 0f), new Keyframe(0.18f, 1.12f), new Keyframe(0.3f, 1f)));
         player.AddClip(ScaleClip(AdCountReward.DisappearClip, new Keyframe(0f, 1f), new Keyframe(0.1f, 1.06f), new Keyframe(0.28f, 0f)));
         counter.anim = player;
-        rect.LocalScale = Vector3.Zero;
+        card.LocalScale = Vector3.Zero;
+        card.GameObject.SetActive(false);
         return counter;
     }
 

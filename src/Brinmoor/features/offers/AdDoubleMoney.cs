@@ -215,6 +215,8 @@ public sealed class AdDoubleMoney : Behaviour, IRewardOffer
     protected override void LateUpdate()
     {
         ButtonX += (destButtonX - ButtonX) * Math.Clamp(slideSpeed * Time.DeltaTime, 0f, 1f);
+        // The labels show once the whole button is on the screen, so no word is ever cut by its edge.
+        ShowLabels(ButtonX <= 0f);
         if (!isWaiting && nowActive == isRVReady)
             TryShowButton();
     }
@@ -299,6 +301,14 @@ public sealed class AdDoubleMoney : Behaviour, IRewardOffer
             _ => nextState,
         };
         UpdateText();
+    }
+
+    void ShowLabels(bool shown)
+    {
+        if (multiplerTMP is not null && multiplerTMP.Enabled != shown)
+            multiplerTMP.Enabled = shown;
+        if (timeTMP is not null && timeTMP.Enabled != shown)
+            timeTMP.Enabled = shown;
     }
 
     void SetUsable(bool usable)
