@@ -61,6 +61,7 @@ public static class PortSimulationRun
             output.WriteLine(string.Create(c, $"alloc-median-frame: {spentPerFrame[frames / 2]} B"));
             output.WriteLine(string.Create(c, $"frame-time: {watch.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us"));
             output.WriteLine(string.Create(c, $"live-routines: {runner.Runtime.Routines.Count}"));
+            output.WriteLine(string.Create(c, $"decor-sim-cost: {DecorSimCost.Percent():0.0}%"));
             return runner.Runtime.ExceptionCount == 0 ? 0 : 1;
         }
         finally

@@ -39,8 +39,24 @@ public static class PortBuilder
             lanes.lanes.Add(LaneBuilder.Build(i, origin, content.Lanes[i], port.lanes[i], tables.Lanes[i], file, catalogs, port.scenery, port.laneSpacing, lanesObject.Transform));
         }
 
+        if (content.Decorations.sets.Count > 0)
+            CreateDecorations(content.Decorations, lanes, root.Transform);
         var manager = CreateManager(tables, lanes, root.Transform);
         return new Port(root, lanes, manager, containers, scenery) { Tables = tables };
+    }
+
+    static void CreateDecorations(DecorationsFile file, Lanes lanes, Transform parent)
+    {
+        var go = new GameObject("Decorations");
+        go.Transform.SetParent(parent, false);
+        var sets = new GameObject("Decoration Sets");
+        sets.Transform.SetParent(go.Transform, false);
+        var placed = new GameObject("Placed");
+        placed.Transform.SetParent(go.Transform, false);
+        var decorations = go.AddComponent<LaneDecorations>();
+        decorations.decoSetList = DecorationFactory.Build(file, sets.Transform);
+        decorations.decorationRoot = placed.Transform;
+        decorations.laneRoots = [.. lanes.lanes.Select(l => l.Transform)];
     }
 
     /// <summary>The manager wakes last, when every lane is in place: it loads their records and begins them.</summary>

@@ -13,16 +13,20 @@ public sealed class PortContent
 {
     public const string Folder = "lanes";
 
-    PortContent(PortLayout port, IReadOnlyList<LaneLayout> lanes)
+    PortContent(PortLayout port, IReadOnlyList<LaneLayout> lanes, DecorationsFile decorations)
     {
         Port = port;
         Lanes = lanes;
+        Decorations = decorations;
     }
 
     public PortLayout Port { get; }
 
     /// <summary>The layout of lane i, checked against <c>tierCount</c> facility tiers.</summary>
     public IReadOnlyList<LaneLayout> Lanes { get; }
+
+    /// <summary>The living scenery at the lanes, checked against their layouts; without sets the port has none.</summary>
+    public DecorationsFile Decorations { get; set; }
 
     /// <param name="contentDirectory">The content folder; by default the one next to the executable.</param>
     /// <param name="laneCount">How many lanes the price tables have; the port gets exactly that many.</param>
@@ -44,7 +48,9 @@ public sealed class PortContent
             }
             lanes.Add(layout);
         }
-        return new PortContent(port, lanes);
+        var decorations = folder is null ? new DecorationsFile() : Read(folder, DecorationsFile.File, () => new DecorationsFile());
+        new DecorationCheck(lanes).Check(decorations);
+        return new PortContent(port, lanes, decorations);
     }
 
     static PortLayout MissingFolder(string? contentDirectory)
