@@ -21,6 +21,14 @@ public sealed class CinematicCraneCue : Behaviour
 
     IEnumerator Carry(Crane crane, GameObject box)
     {
+        // A ship still sailing in is waited for: the crane reaches for the container where it comes to rest.
+        Vector3 last;
+        do
+        {
+            last = box.Transform.Position;
+            yield return null;
+        }
+        while (box.Transform.Position != last);
         yield return crane.Move(box.Transform.Position, 0);
         crane.model.Push(box);
         Core.AudioClipLibrary.Instance?.Play(Crane.LiftSound, throttle: false);

@@ -8,14 +8,22 @@ public sealed class CinematicSkipTests : IDisposable
 {
     readonly CinematicRig rig = new();
 
-    [Fact]
-    public void Skip_pressed_twice_and_Esc_after_it_skip_once_and_end_once()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Skip_by_the_button_or_Esc_and_every_way_again_after_it_skips_once_and_ends_once(bool byButton)
     {
         rig.Start(CinematicRig.Content(CinematicRig.Line("A line to skip over", glide: 3f), CinematicRig.Line("Never reached", glide: 1f)));
         rig.Seconds(0.5);
 
-        rig.ClickSkip();
+        if (byButton)
+            rig.ClickSkip();
+        else
+            rig.Runner.Input.Tap(Key.Escape);
+        rig.Runner.Frame();
+        Assert.True(rig.Controller.IsSkipping);
         Assert.False(rig.Built.Skip.Interactable);
+        rig.ClickSkip();
         rig.Built.Skip.Press();
         rig.Runner.Input.Tap(Key.Escape);
         rig.Seconds(0.2);
