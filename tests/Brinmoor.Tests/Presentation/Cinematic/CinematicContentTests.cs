@@ -57,6 +57,12 @@ public sealed class CinematicContentTests : IDisposable
         Assert.DoesNotContain(rig.Logs.Lines, l => l.Level >= LogLevel.Warning);
         Assert.InRange(content.markers.Count, 6, 12);
         Assert.Equal(2, content.characters.Count);
+        var keys = content.markers.Where(m => m.isDialogue).Select(m => m.dialogueText).Concat(content.characters.Select(c => c.name)).Append("CINEMATIC_SKIP");
+        foreach (var key in keys)
+        {
+            var row = Brinmoor.Localization.LanguageSheetFile.Shared.Find(key);
+            Assert.True(row is { en.Length: > 0, ko.Length: > 0, zhchs.Length: > 0 }, $"'{key}' lacks a text in some language");
+        }
     }
 
     public void Dispose()
