@@ -12,6 +12,7 @@ public static class StartupTrace
     public const string Variable = "BRINMOOR_STARTUP_TRACE";
 
     static readonly bool Enabled = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable));
+    const long Mib = 1024 * 1024;
     static double last;
 
     public static void Mark(string step)
@@ -19,7 +20,8 @@ public static class StartupTrace
         if (!Enabled)
             return;
         var now = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Log.Info($"startup {step}: {now:F0} ms (+{now - last:F0}), {Environment.WorkingSet / (1024 * 1024)} MiB");
+        var managed = GC.GetGCMemoryInfo();
+        Log.Info($"startup {step}: {now:F0} ms (+{now - last:F0}), {Environment.WorkingSet / Mib} MiB, managed {GC.GetTotalMemory(false) / Mib} MiB of {managed.TotalCommittedBytes / Mib} committed");
         last = now;
     }
 }

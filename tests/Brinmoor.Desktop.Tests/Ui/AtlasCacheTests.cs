@@ -34,7 +34,7 @@ public sealed class AtlasCacheTests : IDisposable
         var second = AtlasCache.Load(CachePath, Paint);
 
         Assert.Equal(1, painted);
-        Assert.Equal(first.Levels, second.Levels);
+        Assert.Equal(first.Levels.ToArray(), second.Levels.ToArray());
         Assert.Equal((first.Height, first.MipmapCount, first.Packer.Pen), (second.Height, second.MipmapCount, second.Packer.Pen));
         Assert.Equal(first.Placed.OrderBy(p => p.Key), second.Placed.OrderBy(p => p.Key));
     }
@@ -58,6 +58,6 @@ public sealed class AtlasCacheTests : IDisposable
         var readBack = AtlasCache.Load(CachePath, Paint);
 
         Assert.True(painted == 2, $"{damage}: painted {painted} times");
-        Assert.Equal(repainted.Levels, readBack.Levels);
+        Assert.Equal(repainted.Levels.ToArray(), readBack.Levels.ToArray());
     }
 }

@@ -38,12 +38,13 @@ public class PaintedAtlasTests
             var pw = definition.Width + Gutter * 2;
             for (var row = 0; row < definition.Height + Gutter * 2; row++)
             {
-                var inAtlas = atlas.Levels.AsSpan(((at.Y - Gutter + row) * PaintedAtlas.Width + at.X - Gutter) * 4, pw * 4);
+                var inAtlas = atlas.Levels.Slice(((at.Y - Gutter + row) * PaintedAtlas.Width + at.X - Gutter) * 4, pw * 4);
                 Assert.True(inAtlas.SequenceEqual(painted.AsSpan(row * pw * 4, pw * 4)), $"{name}: row {row} differs from its painting");
             }
         }
-        Assert.Equal(atlas.Height, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)atlas.Height));
-        Assert.True(atlas.Packer.UsedHeight <= atlas.Height && atlas.Height < Math.Max(512, atlas.Packer.UsedHeight * 2));
+        // Cut below the rows used, with room left for one more row of icons but not for two.
+        Assert.NotNull(atlas.Packer.WithHeight(atlas.Height).Place(PanelSprites.PanelSize, PanelSprites.PanelSize));
+        Assert.True(atlas.Height - atlas.Packer.UsedHeight < 2 * (PanelSprites.PanelSize + Gutter * 2), $"{atlas.Height} rows for {atlas.Packer.UsedHeight} used");
         Assert.Equal(1 + System.Numerics.BitOperations.Log2(PaintedAtlas.Width), atlas.MipmapCount);
     }
 }

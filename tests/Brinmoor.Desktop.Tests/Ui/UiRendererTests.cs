@@ -64,6 +64,17 @@ public sealed class UiRendererTests(RaylibWindow window)
     }
 
     [Fact]
+    public void An_uploaded_atlas_lets_its_pixels_go_so_no_copy_stays_beside_the_texture() => window.Run(() =>
+    {
+        var painted = UiRenderer.PaintSprites();
+
+        using var atlas = new Brinmoor.Desktop.Ui.Sprites.SpriteAtlas(painted);
+
+        Assert.Throws<ObjectDisposedException>(() => painted.Levels.Length);
+        Assert.True(atlas.Resolve("circle").Texture != 0);
+    });
+
+    [Fact]
     public void An_image_lands_where_the_engine_puts_it_with_y_up() => window.Run(() =>
     {
         var pixels = Render(root => Box(root, 0, 0, 32, 16, Color.Red));

@@ -1,11 +1,12 @@
-using System.Security.Cryptography;
+using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 using Brinmoor.Engine;
 
 namespace Brinmoor.Desktop.Ui.Sprites;
 
 /// <summary>
-/// The painted atlas kept in the data folder between starts, so a start reads a few megabytes instead of
+/// The painted atlas kept in the data folder between starts, so a start maps a few megabytes instead of
 /// painting every sprite again (about a second of CPU and tens of megabytes of scratch memory). A file is
 /// used only by the build that wrote it, for the same sprites, and only when its checksum holds; anything
 /// else is painted afresh and written over.
@@ -13,8 +14,9 @@ namespace Brinmoor.Desktop.Ui.Sprites;
 internal static class AtlasCache
 {
     public const string FileName = "sprites.atlas";
-    static readonly byte[] Magic = "BRINATL1"u8.ToArray();
+    static readonly byte[] Magic = "BRINATL2"u8.ToArray();
     const int MaxPlaced = 100_000;
+    const int ChecksumLength = 16;
 
     /// <summary>The atlas from <paramref name="path"/> when it matches this build's sprites, else painted and stored there.</summary>
     public static PaintedAtlas Load(string path, Func<PaintedAtlas> paint)
@@ -49,18 +51,38 @@ internal static class AtlasCache
         return $"{typeof(AtlasCache).Assembly.ManifestModule.ModuleVersionId}|{string.Join(',', sprites)}";
     }
 
+    /// <summary>The cached atlas, its levels left in the mapped file; none when the file holds other sprites.</summary>
     static PaintedAtlas? Read(string path, string key)
     {
-        using var file = File.OpenRead(path);
-        using var reader = new BinaryReader(file, Encoding.UTF8);
-        if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
+        var file = MappedFile.Open(path) ?? throw new InvalidDataException("empty file");
+        try
+        {
+            var atlas = Read(file, key);
+            if (atlas is null)
+                file.Dispose();
+            return atlas;
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    static PaintedAtlas? Read(MappedFile file, string key)
+    {
+        var bytes = file.Bytes;
+        if (!bytes.StartsWith(Magic))
             throw new InvalidDataException("not a sprite cache");
-        var header = reader.ReadBytes(Bounded(reader.ReadInt32(), 1 << 20));
-        var levels = reader.ReadBytes(Bounded(reader.ReadInt32(), 1 << 28));
-        var sum = reader.ReadBytes(SHA256.HashSizeInBytes);
-        if (!sum.AsSpan().SequenceEqual(Checksum(header, levels)))
+        var at = Magic.Length;
+        var header = Take(bytes, ref at, Bounded(ReadLength(bytes, ref at), 1 << 20));
+        var levelsLength = Bounded(ReadLength(bytes, ref at), 1 << 28);
+        var levels = new Range(at, at + levelsLength);
+        var levelBytes = Take(bytes, ref at, levelsLength);
+        var sum = Take(bytes, ref at, ChecksumLength);
+        if (!sum.SequenceEqual(Checksum(header, levelBytes)))
             throw new InvalidDataException("checksum does not match");
-        using var fields = new BinaryReader(new MemoryStream(header), Encoding.UTF8);
+        using var fields = new BinaryReader(new MemoryStream(header.ToArray()), Encoding.UTF8);
         if (fields.ReadString() != key)
             return null;
         var (height, mipmaps) = (fields.ReadInt32(), fields.ReadInt32());
@@ -68,9 +90,20 @@ internal static class AtlasCache
         var placed = new Dictionary<string, (int X, int Y)>(StringComparer.Ordinal);
         for (var count = Bounded(fields.ReadInt32(), MaxPlaced); count > 0; count--)
             placed[fields.ReadString()] = (fields.ReadInt32(), fields.ReadInt32());
-        if (height is <= 0 or > 2048 || levels.Length < PaintedAtlas.Width * height * 4)
+        if (height is <= 0 or > 2048 || levelsLength < PaintedAtlas.Width * height * 4)
             throw new InvalidDataException("implausible atlas size");
-        return new PaintedAtlas(AtlasPacker.Restore(PaintedAtlas.Width, height, pen), height, placed, levels, mipmaps);
+        return new PaintedAtlas(AtlasPacker.Restore(PaintedAtlas.Width, height, pen), height, placed, file, levels, mipmaps);
+    }
+
+    static int ReadLength(ReadOnlySpan<byte> bytes, ref int at) => BinaryPrimitives.ReadInt32LittleEndian(Take(bytes, ref at, sizeof(int)));
+
+    static ReadOnlySpan<byte> Take(ReadOnlySpan<byte> bytes, ref int at, int count)
+    {
+        if (count > bytes.Length - at)
+            throw new EndOfStreamException("the sprite cache is cut short");
+        var taken = bytes.Slice(at, count);
+        at += count;
+        return taken;
     }
 
     static void Write(string path, string key, PaintedAtlas atlas)
@@ -109,12 +142,13 @@ internal static class AtlasCache
         File.Move(temporary, path, overwrite: true);
     }
 
-    static byte[] Checksum(byte[] header, byte[] levels)
+    // Against a damaged file, not a forged one; a cryptographic hash would load a crypto library into every start.
+    static byte[] Checksum(ReadOnlySpan<byte> header, ReadOnlySpan<byte> levels)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(header);
-        hash.AppendData(levels);
-        return hash.GetHashAndReset();
+        var hash = new XxHash128();
+        hash.Append(header);
+        hash.Append(levels);
+        return hash.GetCurrentHash();
     }
 
     static int Bounded(int value, int max) =>

@@ -29,6 +29,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     {
     }
 
+    /// <summary>Uploads <paramref name="painted"/> and lets its pixels go.</summary>
     public SpriteAtlas(PaintedAtlas painted)
     {
         height = painted.Height;
@@ -36,6 +37,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         uint id;
         fixed (byte* levels = painted.Levels)
             id = Rlgl.LoadTexture(levels, PaintedAtlas.Width, height, PixelFormat.UncompressedR8G8B8A8, painted.MipmapCount);
+        painted.Dispose();
         texture = new Texture2D { Id = id, Width = PaintedAtlas.Width, Height = height, Mipmaps = painted.MipmapCount, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         foreach (var (name, at) in painted.Placed)
