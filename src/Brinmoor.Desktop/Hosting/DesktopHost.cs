@@ -106,6 +106,7 @@ public sealed class DesktopHost(WindowSettings settings)
             if (drawn == 0)
                 StartupTrace.Mark("first step");
             FollowShortcuts(runtime);
+            PointerCursor.Apply(runtime.Input);
             Raylib.BeginDrawing();
             drawing.Draw(runtime);
             if (drawn == 0)

@@ -34,6 +34,9 @@ public sealed class InputState
 
     public int FrameCount { get; private set; }
 
+    /// <summary>Set during a frame by what is under the mouse and can be tapped; the host shows a hand cursor. Cleared as each frame begins.</summary>
+    public bool HandCursor { get; set; }
+
     /// <summary>Characters typed this frame, for text entry.</summary>
     public IReadOnlyList<char> TypedText => raw.TypedText;
 
@@ -83,6 +86,7 @@ public sealed class InputState
     internal void BeginFrame(IInputSource source, int frame)
     {
         FrameCount = frame;
+        HandCursor = false;
         mouseHeld.CopyTo(mouseWasHeld.AsSpan());
         CopyKeys(keysHeld, keysWereHeld);
         raw.Clear();

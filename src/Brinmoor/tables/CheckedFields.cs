@@ -31,6 +31,9 @@ public sealed class CheckedFields(string where)
         return fallback;
     }
 
+    /// <summary>Counts a value that is not of the right form, for the file's warning.</summary>
+    public void Refuse(string name) => bad.Add(name);
+
     public void Report()
     {
         if (bad.Count > 0)

@@ -32,9 +32,8 @@ public class GameLinks
     /// <summary>A tap on the world: the touch effect at the pointer and a tap on the speed-up control.</summary>
     public virtual void Tap(Vector2 screenPosition) => TapSpeedUp();
 
-    public virtual void StopCurrentAdContainer()
-    {
-    }
+    /// <summary>The view moved to another lane: the live reward container, if any, stops glowing and can no longer be tapped.</summary>
+    public virtual void StopCurrentAdContainer() => Pipeline.AdContainerGate.StopCurrent();
 
     public virtual void IncreaseSessionCount() => Ad.Instance?.IncreaseSessionCount();
 

@@ -54,8 +54,10 @@ public static class GameScene
         WireScreens(screen, port);
         FeatureScene.Build(screen, FeatureScene.LanesOf(port), port.Tables, new UiFactory(UiThemeFile.Shared), ScreensThemeFile.Shared);
         ProgressionScene.Build(screen, game, port.Tables, new UiFactory(UiThemeFile.Shared), MarketScreenBuilder.GoodCards, content);
-        CoinsBuilder.Build(screen, CoinSettings.Load(content));
+        var coins = CoinSettings.Load(content);
+        CoinsBuilder.Build(screen, coins);
         OffersScene.Build(screen, new UiFactory(UiThemeFile.Shared), content);
+        DroneOffersScene.Build(screen, rig.Transform.GetChild(0), OfferSettings.Load(content), coins);
         controllerObject.SetActive(true);
 
         // Once this scene's controller is gone (a test's runtime closed, say) no lane is out of view any more.

@@ -38,7 +38,8 @@ public partial class VehicleContainerSpot
             return;
         }
         var template = catalogue.GetNormalContainer0(tier);
-        if (isAd && AdContainerGate.Available())
+        // Only the lane in view brings one: a reward container out of view could not be tapped and would hold the gate.
+        if (isAd && allowGoldContainer && AdContainerGate.Available())
         {
             var reward = Runtime.Random.Value < diamondRate ? catalogue.diamondContainer : catalogue.adContainer;
             if (reward is not null)

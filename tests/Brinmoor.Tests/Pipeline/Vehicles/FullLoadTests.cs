@@ -54,6 +54,7 @@ public class FullLoadTests
             f.Runner.Runtime.Random = new ScriptedRandom(slot, draws);
             var ship = Ship(6);
             ship.diamondRate = diamondRate;
+            ship.allowGoldContainer = true;
 
             ship.SpawnFull(0f, 0, 20, 1, 60);
 
@@ -65,14 +66,18 @@ public class FullLoadTests
         }
     }
 
-    [Fact]
-    public void While_the_gate_says_no_every_slot_gets_a_normal_container()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void While_the_gate_says_no_or_the_lane_is_out_of_view_every_slot_gets_a_normal_container(bool gateOpen, bool inView)
     {
         using var f = new TrafficFixture();
+        AdContainerGate.Available = () => gateOpen;
         using var events = new EventRecorder();
         events.Hub();
         {
             var ship = Ship(8);
+            ship.allowGoldContainer = inView;
 
             ship.SpawnFull(0.5f, 0, 20, 1, 60);
 

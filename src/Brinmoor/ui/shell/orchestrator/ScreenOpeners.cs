@@ -26,6 +26,7 @@ public static class ScreenOpeners
         ["prestige"] = ui => ui.ShowPrestigePopup(),
         ["container-upgrade"] = ui => ui.ShowContainerUpgradePopup(),
         ["coins"] = Presentation.CoinPreview.Burst,
+        ["offers"] = Features.OfferPreview.Show,
     };
 
     public static IEnumerable<string> Names => Openers.Keys;
