@@ -151,6 +151,26 @@ public class DroneOfferTests
         Assert.Equal(before + 3 * shown, Wallet.Money, 3);
     }
 
+    [Fact]
+    public void The_cursor_is_a_hand_only_over_something_to_tap()
+    {
+        using var f = new DroneOfferFixture();
+        f.Runner.Seconds(21);
+        var container = f.Container();
+        var over = f.ScreenPoint(container.Transform.Position + new Vector3(0f, 1.3f, 0f));
+        f.Runner.Input.MoveTo(over);
+        f.Runner.Frame();
+        Assert.True(f.Runner.Runtime.Input.HandCursor);
+        Assert.False(container.clicked);
+        f.Runner.Input.MoveTo(over + new Vector2(300f, 0f));
+        f.Runner.Frame();
+        Assert.False(f.Runner.Runtime.Input.HandCursor);
+        container.Stop(false);
+        f.Runner.Input.MoveTo(over);
+        f.Runner.Frame();
+        Assert.False(f.Runner.Runtime.Input.HandCursor);
+    }
+
     [Theory]
     [InlineData(5, 11.25)]
     [InlineData(60, 25)]
