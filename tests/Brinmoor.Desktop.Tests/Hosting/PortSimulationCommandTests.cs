@@ -62,8 +62,11 @@ public sealed class PortSimulationCommandTests : IDisposable
             Assert.Equal(i < 6 ? 2 : 1, numbers.Length);
         }
         Assert.DoesNotContain("income", output.ToString(), StringComparison.Ordinal);
-        // The whole double-money chain is taken within the half minute; each take is a reward of the gate.
+        // The whole double-money chain is taken within the half minute; each take of an offer with a popup is a
+        // reward of the gate (a drone's parcel has none).
         Assert.Contains("offer double-money 3 3", lines);
-        Assert.Contains("ad-rewards 3", lines);
+        int Claimed(string kind) => int.Parse(lines.Single(l => l.StartsWith($"offer {kind} ", StringComparison.Ordinal)).Split(' ')[3], System.Globalization.CultureInfo.InvariantCulture);
+        var gated = Claimed("floating") + Claimed("container") + Claimed("cash-container") + Claimed("double-money");
+        Assert.Contains($"ad-rewards {gated}", lines);
     }
 }
