@@ -30,8 +30,8 @@ public sealed class CinematicBoxLayout : Behaviour
         tall = isTall;
         if (isTall)
         {
-            Band(box, bottom: 40f, height: 250f, inset: 28f);
-            portrait.AnchoredPosition = new Vector2(140f, 128f);
+            Band(box, bottom: 40f, height: 226f, inset: 28f);
+            portrait.AnchoredPosition = new Vector2(140f, 118f);
             plate.AnchoredPosition = new Vector2(264f, 0f);
             words.Stretch(36f, 40f, 36f, 46f);
         }
