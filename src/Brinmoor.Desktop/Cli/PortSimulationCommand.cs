@@ -6,14 +6,15 @@ using Brinmoor.Tables;
 namespace Brinmoor.Desktop.Cli;
 
 /// <summary>
-/// "brinmoor --headless --seconds N --preset NAME [--step S] [--content DIR]": builds the port from content
-/// with a preset save record (never the player's), runs it, and prints one "income KIND AMOUNT" line per
-/// facility kind and a "containers-moved N" line. Plain log lines are held back so the output stays clean.
+/// "brinmoor --headless --seconds N --preset NAME [--step S] [--content DIR] [--events FILE]": builds the port
+/// from content with a preset save record (never the player's), runs it, and prints one "income KIND AMOUNT"
+/// line per facility kind and a "containers-moved N" line. Plain log lines are held back so the output stays
+/// clean. With --events the run has a service hub and its event lines go to FILE.
 /// </summary>
 public static class PortSimulationCommand
 {
     public const string Usage = """
-        usage: brinmoor --headless --seconds N --preset NAME [--step S] [--content DIR] [--offers]
+        usage: brinmoor --headless --seconds N --preset NAME [--step S] [--content DIR] [--offers] [--events FILE]
           NAME            fresh, full-port (every lane of port 0 owns everything at the top tier, every
                           track at its top), full-port-tier0 (the same at tier 0) or prestige-ready
           prints          income KIND AMOUNT for each facility kind (money earned, boosters included)
@@ -21,9 +22,10 @@ public static class PortSimulationCommand
           --offers        plays the whole game scene instead, a player tapping every reward offer and
                           taking its reward, and prints offer KIND SHOWN CLAIMED per kind,
                           drones-at-once N, ad-rewards N and ad-count-cash N
+          --events FILE   write the run's event lines to FILE (emptied first)
         """;
 
-    public sealed record Options(double Seconds, string Preset, double Step, string? Content, bool Offers = false);
+    public sealed record Options(double Seconds, string Preset, double Step, string? Content, bool Offers = false, string? EventsPath = null);
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -33,14 +35,22 @@ public static class PortSimulationCommand
             error.WriteLine(Usage);
             return ExitCodes.BadArguments;
         }
+        if (options!.EventsPath is { } eventsPath && !ServiceStartup.TryClaimEventFile(eventsPath, out var reason))
+        {
+            error.WriteLine($"brinmoor: --events {eventsPath} can't be written: {reason}");
+            return ExitCodes.Failure;
+        }
         var level = Log.MinimumLevel;
         Log.MinimumLevel = LogLevel.Warning;
         using var errors = new ErrorCountingLogSink();
         try
         {
-            if (options!.Offers)
+            using var events = options.EventsPath is { } path ? ServiceStartup.ForEventFile(path) : null;
+            if (options.Offers)
                 return Verdict(errors.Errors, OffersCommand.Play(options, output), error);
             using var simulation = PortSimulation.Start(options.Preset, options.Step, recordIncome: true, options.Content);
+            if (events is not null)
+                simulation.ReportEvents();
             simulation.Runner.Seconds(options.Seconds);
             Write(simulation, output);
             return Verdict(errors.Errors, simulation.Runner.Runtime.ExceptionCount, error);
@@ -79,6 +89,7 @@ public static class PortSimulationCommand
         double step = CommandLineOptions.DefaultStep;
         string? preset = null;
         string? content = null;
+        string? events = null;
         var offers = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
@@ -111,6 +122,11 @@ public static class PortSimulationCommand
                     if (string.IsNullOrWhiteSpace(content))
                         return "--content needs a folder";
                     break;
+                case "--events":
+                    events = Value();
+                    if (string.IsNullOrWhiteSpace(events))
+                        return "--events needs a file";
+                    break;
                 case "--offers":
                     if (inline is not null)
                         return "--offers takes no value";
@@ -124,7 +140,7 @@ public static class PortSimulationCommand
             return "the port simulation needs --headless";
         if (seconds is null)
             return "--headless needs --seconds N";
-        options = new Options(seconds.Value, preset!, step, content, offers);
+        options = new Options(seconds.Value, preset!, step, content, offers, events);
         return null;
     }
 

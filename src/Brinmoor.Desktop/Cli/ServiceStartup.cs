@@ -41,6 +41,18 @@ public sealed class ServiceStartup : IDisposable
         return startup;
     }
 
+    /// <summary>
+    /// Only the event file, for the preset simulation: it keeps its own remote values and sends nothing to a
+    /// collector, being a content author's tool rather than a player's run.
+    /// </summary>
+    public static ServiceStartup ForEventFile(string eventsPath)
+    {
+        var journal = new JsonLinesJournal(eventsPath);
+        var startup = new ServiceStartup(Ad.Services, ABTest.Service, journal);
+        Ad.Services = OutsideServices.ForJournal(journal);
+        return startup;
+    }
+
     /// <summary>Fetches within <see cref="FetchWait"/> and activates what there is then; a late answer waits for a later activation.</summary>
     public static RemoteFetchResult? FetchAndActivate(HttpRemoteConfig remote, TimeSpan cacheTime)
     {

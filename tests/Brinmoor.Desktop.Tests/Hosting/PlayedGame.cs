@@ -53,18 +53,25 @@ sealed class PlayedGame : IDisposable
         }
     }
 
-    public static PlayedGame Start(params string[] args)
+    /// <summary>The port itself: a fresh player would first meet the consent card.</summary>
+    public static PlayedGame Start(params string[] args) => Launch(NewDataDirectory(), new Dictionary<string, string>(), ["--scene", "Game_newUI", .. args]);
+
+    /// <summary>The game as a player starts it, on the loading scene, with settings from <paramref name="environment"/>.</summary>
+    public static PlayedGame StartFromLoading(string dataDirectory, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Launch(dataDirectory, environment, args);
+
+    public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "brinmoor-played-" + Guid.NewGuid().ToString("N"));
+
+    static PlayedGame Launch(string data, IReadOnlyDictionary<string, string> environment, IEnumerable<string> args)
     {
-        var data = Path.Combine(Path.GetTempPath(), "brinmoor-played-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo(ExecutableRun.DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "brinmoor.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(data);
-        // The port itself: a fresh player would first meet the consent card.
-        start.ArgumentList.Add("--scene");
-        start.ArgumentList.Add("Game_newUI");
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         var process = Process.Start(start) ?? throw new InvalidOperationException("brinmoor didn't start");
         try
         {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json;
 using Brinmoor.Desktop.Cli;
 
 namespace Brinmoor.Desktop.Tests.Hosting;
@@ -68,5 +70,43 @@ public sealed class PortSimulationCommandTests : IDisposable
         int Claimed(string kind) => int.Parse(lines.Single(l => l.StartsWith($"offer {kind} ", StringComparison.Ordinal)).Split(' ')[3], System.Globalization.CultureInfo.InvariantCulture);
         var gated = Claimed("floating") + Claimed("container") + Claimed("cash-container") + Claimed("double-money");
         Assert.Contains($"ad-rewards {gated}", lines);
+    }
+
+    [Fact]
+    public void With_events_FILE_the_income_reports_go_there_and_add_up_to_the_summary_which_stays_the_same()
+    {
+        var file = Path.Combine(content, "run.jsonl");
+        string[] args = ["--headless", "--seconds", "20", "--preset", "full-port"];
+        Assert.Equal(ExitCodes.Success, PortSimulationCommand.Run(args, output, error));
+        var plain = output.ToString();
+        output.GetStringBuilder().Clear();
+
+        Assert.Equal(ExitCodes.Success, PortSimulationCommand.Run([.. args, "--events", file], output, error));
+
+        Assert.Equal(plain, output.ToString());
+        Assert.Empty(error.ToString());
+        var earned = File.ReadLines(file).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("name").GetString() == "facility_earned")
+            .Select(e => e.GetProperty("parameters"))
+            .GroupBy(p => p.GetProperty("facility_id").GetString()!)
+            .ToDictionary(g => g.Key, g => g.Sum(p => p.GetProperty("coins_plus").GetDouble()));
+        var summary = plain.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("income ", StringComparison.Ordinal))
+            .Select(l => l.Split(' ')).ToDictionary(w => w[1], w => double.Parse(w[2], CultureInfo.InvariantCulture));
+        Assert.Subset(summary.Keys.ToHashSet(), earned.Keys.ToHashSet());
+        Assert.Contains(summary, s => s.Value > 0);
+        Assert.All(summary, s => Assert.Equal(s.Value, earned.GetValueOrDefault(s.Key), 0.01));
+        Assert.Contains(File.ReadLines(file), l => l.Contains("\"name\":\"world_earned\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_events_FILE_that_cannot_be_written_is_refused_before_the_simulation_runs()
+    {
+        var file = Path.Combine(content, "no-such-folder", "run.jsonl");
+
+        var exit = PortSimulationCommand.Run(["--headless", "--seconds", "1", "--preset", "fresh", "--events", file], output, error);
+
+        Assert.Equal(ExitCodes.Failure, exit);
+        Assert.Contains("can't be written", error.ToString(), StringComparison.Ordinal);
+        Assert.Empty(output.ToString());
     }
 }

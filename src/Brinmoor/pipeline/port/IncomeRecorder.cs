@@ -16,6 +16,9 @@ public sealed class IncomeRecorder : ManagerLinks
     readonly double[] totals = new double[UnlockTypeExtensions.Types.Length];
     readonly int[] counts = new int[UnlockTypeExtensions.Types.Length];
 
+    /// <summary>Whether each report also goes on to the service hub, as it would without the recorder.</summary>
+    public bool PassOn { get; set; }
+
     /// <summary>Every payment in order, when asked for at install.</summary>
     public List<Payment>? Payments { get; private set; }
 
@@ -38,6 +41,8 @@ public sealed class IncomeRecorder : ManagerLinks
 
     public override void LogMetricsEvent(string name, IReadOnlyDictionary<string, object> parameters)
     {
+        if (PassOn)
+            base.LogMetricsEvent(name, parameters);
         if (name != FacilityEarned)
             return;
         if (parameters["facility_id"] is not UnlockType kind || kind == UnlockType.all)

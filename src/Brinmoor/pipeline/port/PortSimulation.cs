@@ -67,6 +67,15 @@ public sealed class PortSimulation : IDisposable
         return new PortSimulation(runner, port, previous, directory, income);
     }
 
+    /// <summary>Sends the run's events on to the outside services: a service hub of its own, and the income reports passed on.</summary>
+    public void ReportEvents()
+    {
+        if (Ad.Instance is not { IsDestroyed: false })
+            new GameObject("hub").AddComponent<Ad>();
+        if (Income is not null)
+            Income.PassOn = true;
+    }
+
     // Every autosave writes, syncs and renames the store; against a disk that is the slowest part of a fast
     // run, so the throwaway store goes to a file system in memory where the system has one.
     const string MemoryFileSystem = "/dev/shm";

@@ -1,0 +1,71 @@
+using Brinmoor.Desktop.Cli;
+using Brinmoor.Tests.Platform;
+
+namespace Brinmoor.Desktop.Tests.Hosting;
+
+/// <summary>The consent card in a real window, answered with real clicks, as a fresh player in Germany meets it.</summary>
+[Collection(RealInputCollection.Name)]
+public class ConsentPlayTests
+{
+    static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    // The tick box and the continue button of the card at 1280x800.
+    const int TickX = 412;
+    const int TickY = 488;
+    const int ContinueX = 640;
+    const int ContinueY = 572;
+
+    // A corner of the card, cream over the dusk harbour.
+    const int CardX = 345;
+    const int CardY = 160;
+
+    static bool IsCream((int R, int G, int B) c) => c.R > 230 && c.G > 225 && c.B > 210;
+
+    static string Read(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : "";
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
+    static bool Logged(string data, string line) => Read(Path.Combine(data, "brinmoor.log")).Contains(line, StringComparison.Ordinal);
+
+    /// <summary>The port's statistics every 5 s of play: only the game scene reports them.</summary>
+    static int PortReports(string data) =>
+        Read(Path.Combine(data, "events.jsonl")).Split('\n').Count(l => l.Contains("\"itemId\":\"5s\"", StringComparison.Ordinal));
+
+    [XdotoolFact]
+    public void A_fresh_player_in_Germany_ticks_continues_into_the_port_and_is_not_asked_again()
+    {
+        using var geo = LocalHttpServer.Answering(200, """{"status":"success","country":"Germany","countryCode":"DE"}""");
+        var environment = new Dictionary<string, string> { ["BRINMOOR_GEO_URL"] = geo.Address.AbsoluteUri };
+        var data = PlayedGame.NewDataDirectory();
+
+        using var first = PlayedGame.StartFromLoading(data, environment, "--window", "1280x800");
+        Assert.True(first.WaitUntil(() => IsCream(first.Pixel(CardX, CardY)), Limit), $"the consent card never showed\n{first.Error}");
+        Assert.True(Logged(data, "GDPR: country=DE, eligible=True"));
+        Assert.Equal(0, PortReports(data));
+
+        first.Click(TickX, TickY);
+        first.Click(ContinueX, ContinueY);
+
+        Assert.True(first.WaitUntil(() => PortReports(data) > 0, Limit), $"the port never started after continuing\n{first.Error}");
+        first.Keys("ctrl+q");
+        Assert.Equal(ExitCodes.Success, first.WaitForExit());
+        var played = PortReports(data);
+        var decode = ExecutableRun.Start("--data-dir", data, "save", "decode");
+        Assert.Contains("\"AcceptedGDPR\": true", decode.Output);
+
+        // Nobody touches the second start: only a stored consent lets it reach the port.
+        using var second = PlayedGame.StartFromLoading(data, environment, "--window", "1280x800");
+        Assert.True(second.WaitUntil(() => PortReports(data) > played, Limit), $"the second start stopped before the port\n{second.Error}");
+        second.Keys("ctrl+q");
+        Assert.Equal(ExitCodes.Success, second.WaitForExit());
+        Assert.Equal(2, geo.Requests.Count);
+    }
+}
