@@ -55,7 +55,7 @@ public class ConsentPlayTests
         first.Click(ContinueX, ContinueY);
 
         Assert.True(first.WaitUntil(() => PortReports(data) > 0, Limit), $"the port never started after continuing\n{first.Error}");
-        first.Keys("ctrl+q");
+        XScreen.RequestClose(first.Window);
         Assert.Equal(ExitCodes.Success, first.WaitForExit());
         var played = PortReports(data);
         var decode = ExecutableRun.Start("--data-dir", data, "save", "decode");
@@ -64,7 +64,7 @@ public class ConsentPlayTests
         // Nobody touches the second start: only a stored consent lets it reach the port.
         using var second = PlayedGame.StartFromLoading(data, environment, "--window", "1280x800");
         Assert.True(second.WaitUntil(() => PortReports(data) > played, Limit), $"the second start stopped before the port\n{second.Error}");
-        second.Keys("ctrl+q");
+        XScreen.RequestClose(second.Window);
         Assert.Equal(ExitCodes.Success, second.WaitForExit());
         Assert.Equal(2, geo.Requests.Count);
     }

@@ -70,6 +70,9 @@ sealed class PlayedGame : IDisposable
         start.ArgumentList.Add(data);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
+        // Other tests point these at their own servers meanwhile; a played game asks only the ones it is given.
+        foreach (var name in start.Environment.Keys.Where(k => k.StartsWith("BRINMOOR_", StringComparison.Ordinal) && k.EndsWith("_URL", StringComparison.Ordinal)).ToList())
+            start.Environment.Remove(name);
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
         var process = Process.Start(start) ?? throw new InvalidOperationException("brinmoor didn't start");
