@@ -271,6 +271,14 @@ public class CatalogueTests
             },
             [new Design("Tutorial:FirstCraneUnlock"), new Design("Tutorial:Hide")]
         },
+        {
+            "a price in goods paid, one of them none", Stage.Hub, false, _ =>
+            {
+                SaveState.Instance.GetSpecialtyMoneyInfo(SpecialtyType.World2).amount = 5;
+                Wallet.UsePrice(new PriceData(0, [0, 2, 0, 0]), "upgrade");
+            },
+            [new Design("Specialties:World2:upgrade", 2), new Hub("UseSpecialties", 2, false, P(("ty", "World2"), ("placement", "upgrade")))]
+        },
         { "a session counted", Stage.Hub, false, _ => Ad.Instance!.IncreaseSessionCount(), [new Plain("session_start_1"), new Plain("day_1_session")] },
     };
 
