@@ -69,7 +69,7 @@ public class ConsentPlayTests
         var data = PlayedGame.NewDataDirectory();
 
         using var first = PlayedGame.StartFromLoading(data, environment, "--window", "1280x800");
-        Assert.True(first.WaitUntil(() => IsCream(first.Pixel(CardX, CardY)), Limit), $"the consent card never showed\n{first.Error}");
+        Assert.True(first.WaitUntil(() => IsCream(first.Region(CardX, CardY, 1, 1)[0, 0]), Limit), $"the consent card never showed\n{first.LogTail}");
         Assert.True(Logged(data, "GDPR: country=DE, eligible=True"));
         Assert.Equal(0, PortReports(data));
 
@@ -77,10 +77,10 @@ public class ConsentPlayTests
         first.Click(ContinueX, ContinueY);
 
         // The opening cinematic comes next: a click mid-view hurries its first line, Esc skips the rest.
-        Assert.True(first.WaitUntil(() => EventNames(data).Contains("CinematicStart"), Limit), $"the cinematic never started\n{first.Error}");
+        Assert.True(first.WaitUntil(() => EventNames(data).Contains("CinematicStart"), Limit), $"the cinematic never started\n{first.LogTail}");
         first.Click(MiddleX, MiddleY);
         first.Keys("Escape");
-        Assert.True(first.WaitUntil(() => PortReports(data) > 0, Limit), $"the port never started after the cinematic\n{first.Error}");
+        Assert.True(first.WaitUntil(() => PortReports(data) > 0, Limit), $"the port never started after the cinematic\n{first.LogTail}");
         var names = EventNames(data);
         Assert.True(Ordered(names, "LoadingBegin", "CinematicStart", "intro_start", "CinematicSkip", "CinematicEnd", "intro_completed", "session_start_1"), string.Join(" ", names));
         XScreen.RequestClose(first.Window);
@@ -92,7 +92,7 @@ public class ConsentPlayTests
 
         // Nobody touches the second start: only the stored consent and the seen cinematic let it reach the port.
         using var second = PlayedGame.StartFromLoading(data, environment, "--window", "1280x800");
-        Assert.True(second.WaitUntil(() => PortReports(data) > played, Limit), $"the second start stopped before the port\n{second.Error}");
+        Assert.True(second.WaitUntil(() => PortReports(data) > played, Limit), $"the second start stopped before the port\n{second.LogTail}");
         XScreen.RequestClose(second.Window);
         Assert.Equal(ExitCodes.Success, second.WaitForExit());
         Assert.Equal(2, geo.Requests.Count);
