@@ -2,6 +2,7 @@ using System.Numerics;
 using Brinmoor.Engine;
 using Brinmoor.Pipeline;
 using Brinmoor.Presentation;
+using Brinmoor.Ui.Screens;
 
 namespace Brinmoor.Features;
 
@@ -26,6 +27,7 @@ public static class DroneModel
 
         var frame = Part("Frame", root.Transform);
         frame.LocalScale = Vector3.One * (settings.size / Span);
+        drone.frame = frame;
         drone.plainBody = Body("Plain", frame, Paint("#F4F6F8", 0.35f), Paint("#FF7A1A", 0.3f, glow: 0.15f));
         drone.eliteBody = Body("Elite", frame, Paint("#FFD24A", 0.85f, glow: 0.35f), Paint("#E39A12", 0.8f, glow: 0.25f));
         drone.eliteBody.SetActive(false);
@@ -85,8 +87,20 @@ public static class DroneModel
         Box(holder, "RibbonZ", Vector3.Zero, new Vector3(0.24f, 1.14f, 1.34f), ribbon);
         Box(holder, "Line", new Vector3(0f, 0.75f, 0f), new Vector3(0.06f, 0.5f, 0.06f), Paint("#2F353C", 0.2f));
         box.spawner = CoinsBuilder.Spawner(holder, coins, CoinsBuilder.WorldCoin(coins, cash: false));
+        box.burst = UnlockBurst.Template(Splinters);
         return box;
     }
+
+    /// <summary>The parcel bursting: wood and gold flying apart.</summary>
+    static readonly BurstLook Splinters = new()
+    {
+        count = 26,
+        lifetime = 0.9f,
+        speed = 9f,
+        size = 0.7f,
+        from = Color.FromHex("#C98A4B"),
+        to = Color.FromHex("#FFD24A"),
+    };
 
     static Material Paint(string hex, float gloss, float glow = 0f)
     {

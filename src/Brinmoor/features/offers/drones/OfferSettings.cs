@@ -31,7 +31,7 @@ public sealed class OfferSettings
         public float[] interval = [60f, 120f];
 
         /// <summary>The band it drifts down, as fractions of the screen: [left, bottom, right, top].</summary>
-        public float[] area = [0.62f, 0.3f, 0.9f, 0.8f];
+        public float[] area = [0.6f, 0.4f, 0.88f, 0.8f];
 
         public float size = 116f;
     }

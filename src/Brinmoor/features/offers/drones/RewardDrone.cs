@@ -26,7 +26,12 @@ public sealed class RewardDrone : Behaviour, IRewardOffer
 
     /// <summary>A tapped drone's new speed: it races off.</summary>
     public float raceSpeed = 135f;
+
+    /// <summary>How fast, in degrees a second, the body leans into its pace.</summary>
     public float angleSpeed = 90f;
+
+    /// <summary>The body that leans; the drone's own transform follows the route.</summary>
+    public Transform? frame;
     public GameObject? plainBody;
     public GameObject? eliteBody;
     public Transform[] rotors = [];
@@ -34,6 +39,8 @@ public sealed class RewardDrone : Behaviour, IRewardOffer
     [NonCloned] public RewardDroneSpawner? spawner;
     /// <summary>Counted among the drones in the air: set by the spawner that sent it.</summary>
     [NonCloned] internal bool counted;
+    [NonCloned] float curSpeed;
+    [NonCloned] float lean;
 
     public float ConvertedSpeed => EliteDrone ? speed * 2.5f : speed;
 
@@ -53,7 +60,7 @@ public sealed class RewardDrone : Behaviour, IRewardOffer
         var m = model!;
         var direction = dest >= 0 ? 1f : -1f;
         var goal = dest >= 0 ? m.end : m.start;
-        var curSpeed = 0f;
+        curSpeed = 0f;
         while (true)
         {
             if (MathF.Abs(goal - m.Pos) <= brakeDistance)
@@ -74,10 +81,7 @@ public sealed class RewardDrone : Behaviour, IRewardOffer
     protected override void Update()
     {
         if (Runtime.IsDrawn)
-        {
-            foreach (var rotor in rotors)
-                rotor.Rotate(new Vector3(0f, 1500f * Time.DeltaTime, 0f));
-        }
+            Animate();
         if (clicked)
             return;
         if (WorldTap.Hits(WorldTap.Held(Runtime), model?.Transform))
@@ -85,6 +89,21 @@ public sealed class RewardDrone : Behaviour, IRewardOffer
         else if (WorldTap.Hits(WorldTap.UnderMouse(Runtime), model?.Transform))
             Runtime.Input.HandCursor = true;
     }
+
+    /// <summary>Spinning rotors and a forward lean that grows with the pace; only a drawn frame shows them.</summary>
+    void Animate()
+    {
+        var dt = Time.DeltaTime;
+        foreach (var rotor in rotors)
+            rotor.Rotate(new Vector3(0f, 1500f * dt, 0f));
+        if (frame is null)
+            return;
+        var target = MaxLean * Math.Clamp(curSpeed / Math.Max(ConvertedSpeed, 0.01f), 0f, 1f);
+        lean += Math.Clamp(target - lean, -angleSpeed * dt, angleSpeed * dt);
+        frame.LocalEulerAngles = new Vector3(lean, 0f, 0f);
+    }
+
+    const float MaxLean = 16f;
 
     public void OnRayClick()
     {

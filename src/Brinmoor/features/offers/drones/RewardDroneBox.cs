@@ -18,6 +18,9 @@ public sealed class RewardDroneBox : Behaviour, IRewardInFlight
     public FloatingCoinInWorldSpawner? spawner;
     public float multipler = 5f;
 
+    /// <summary>Thrown where the box bursts; only a drawn frame shows it.</summary>
+    public GameObject? burst;
+
     /// <summary>The box bursts at or below this height.</summary>
     public float landingHeight = 0.5f;
 
@@ -35,7 +38,8 @@ public sealed class RewardDroneBox : Behaviour, IRewardInFlight
         RewardsInFlight.Of(Runtime).Add(this);
         if (Manager.Instance is { } manager)
             Transform.SetParent(manager.MoneyParent ?? manager.Transform, worldPositionStays: true);
-        var r = Runtime.Random;
+        // The tumble only shows, so it draws from the look's own random source, not the game's.
+        var r = CoinLook.Random(Runtime);
         angleSpeed = new Vector3(r.Range(-360f, 360f), r.Range(-360f, 360f), r.Range(-360f, 360f));
         StartCoroutine(Fall(dir));
     }
@@ -69,6 +73,12 @@ public sealed class RewardDroneBox : Behaviour, IRewardInFlight
         if (!Settle())
             return;
         RewardOffers.Of(Runtime).Claimed(kind);
+        if (burst is not null && Runtime.IsDrawn)
+        {
+            var pieces = Instantiate(burst, Transform.Parent);
+            pieces.Transform.Position = Transform.Position;
+            Destroy(pieces, 2f);
+        }
         if (spawner is { } coins && Manager.Instance is { } manager)
         {
             coins.Transform.SetParent(manager.MoneyParent ?? manager.Transform, worldPositionStays: true);

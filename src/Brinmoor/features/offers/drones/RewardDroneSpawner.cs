@@ -19,6 +19,8 @@ public sealed class RewardDroneSpawner : Behaviour
     public Transform? DroneRoot;
     public float maxSpeed = 22f;
     public float minSpeed = 9f;
+
+    /// <summary>How fast the drones lean into their pace, degrees a second.</summary>
     public float angleSpeed = 90f;
     public BezierPath[] paths = [];
 
