@@ -32,11 +32,10 @@ public sealed class OfferTapTests : IDisposable
 
     ClaimPopup Claim => (ClaimPopup)runner.Runtime.FindObjectOfType<UiManager>()!.claimPopup!;
 
-    /// <summary>A press and a release of the mouse at a point of the screen, a frame apart.</summary>
+    /// <summary>A press where the offer is at that frame, then a release a frame later.</summary>
     void TapAt(Vector2 point)
     {
         runner.Input.MoveTo(point);
-        player.Play(GameSceneHost.Step);
         runner.Input.Press();
         player.Play(GameSceneHost.Step);
         runner.Input.Release();
@@ -96,8 +95,8 @@ public sealed class OfferTapTests : IDisposable
         foreach (var elite in new[] { false, true })
         {
             var drone = spawner.Spawn(0, elite);
-            player.PlayUntil(() => drone.TryGetTapPoint(out _), 30, "the drone in view");
-            player.Play(1);
+            // A person taps it where no button covers it.
+            player.PlayUntil(() => drone.TryGetTapPoint(out var p) && p.X > 80 && EventSystem.For(runner.Runtime)?.Raycast(p) is null, 30, "the drone in view and uncovered");
             Tap(drone);
             Assert.True(drone.clicked, $"the tap missed the {drone.Kind.Name()}");
             var box = drone.box!;
