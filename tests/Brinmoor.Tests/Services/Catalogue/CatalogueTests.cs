@@ -1,5 +1,8 @@
 using Brinmoor.Core;
+using Brinmoor.Engine;
+using Brinmoor.Features;
 using Brinmoor.Platform;
+using Brinmoor.Presentation;
 using Brinmoor.Services;
 using Brinmoor.Tables;
 using Brinmoor.Tests.Core;
@@ -278,6 +281,35 @@ public class CatalogueTests
                 Wallet.UsePrice(new PriceData(0, [0, 2, 0, 0]), "upgrade");
             },
             [new Design("Specialties:World2:upgrade", 2), new Hub("UseSpecialties", 2, false, P(("ty", "World2"), ("placement", "upgrade")))]
+        },
+        { "the cinematic started", Stage.Hub, false, _ => CinematicEvents.Started(), [new Hub("CinematicStart", 0, true, ""), new Metrics("intro_start")] },
+        {
+            "a cinematic step finished", Stage.Hub, false, _ => CinematicEvents.MarkerDone(3),
+            [new Hub("CinematicMarker", 0, true, P(("marker", 3))), new Metrics("intro_tap_step", P(("step_number", 3)))]
+        },
+        {
+            "a cinematic line hurried", Stage.Hub, false, _ => CinematicEvents.DialogueSkipped(2, false),
+            [new Hub("CinematicDialogueSkip", 0, true, P(("marker", 2), ("autoNext", false)))]
+        },
+        { "the cinematic skipped", Stage.Hub, false, _ => CinematicEvents.Skipped(4), [new Hub("CinematicSkip", 0, true, P(("marker", 4)))] },
+        { "the cinematic ended", Stage.Hub, false, _ => CinematicEvents.Ended(), [new Hub("CinematicEnd", 0, true, ""), new Metrics("intro_completed")] },
+        {
+            "a reward drone tapped twice", Stage.Hub, false, _ =>
+            {
+                var drone = new GameObject("drone").AddComponent<RewardDrone>();
+                drone.OnRayClick();
+                drone.OnRayClick();
+            },
+            [new Hub("RewardDroneClick", 0, true, "")]
+        },
+        {
+            "a reward container tapped twice", Stage.Hub, false, _ =>
+            {
+                var container = new GameObject("container").AddComponent<AdContainer>();
+                container.OnRayClick();
+                container.OnRayClick();
+            },
+            [new Hub("AdContainerClick", 0, true, "")]
         },
         { "a session counted", Stage.Hub, false, _ => Ad.Instance!.IncreaseSessionCount(), [new Plain("session_start_1"), new Plain("day_1_session")] },
     };
