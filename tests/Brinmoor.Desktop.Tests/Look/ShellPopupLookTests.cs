@@ -8,7 +8,7 @@ using Xunit.Abstractions;
 namespace Brinmoor.Desktop.Tests.Look;
 
 /// <summary>
-/// The settings and rate-us popups over the full port, drawn with the real fonts in every language at both
+/// The settings, rate-us and developer popups over the full port, drawn with the real fonts in every language at both
 /// window shapes; every picture is kept in the "screenshots" folder.
 /// </summary>
 [Collection(DesktopState.Name)]
@@ -30,6 +30,7 @@ public sealed class ShellPopupLookTests(RaylibWindow window, ITestOutputHelper o
                 {
                     ("settings", ui.ToggleSettingPanel),
                     ("rate-us", ui.ShowRateUsPopup),
+                    ("developer", ui.ShowDebugPanel),
                 })
                 {
                     open();

@@ -91,7 +91,10 @@ public sealed class LocalHttpServer : IDisposable
                 using var body = new MemoryStream();
                 await context.Request.InputStream.CopyToAsync(body);
                 Requests.Enqueue(new Request(context.Request.HttpMethod, context.Request.Url!.AbsolutePath,
-                    context.Request.Headers["Authorization"], context.Request.ContentType, body.ToArray()));
+                    context.Request.Headers["Authorization"], context.Request.ContentType, body.ToArray())
+                {
+                    Accept = context.Request.Headers["Accept"],
+                });
                 try
                 {
                     await handle(context, stopping.Token);
@@ -128,5 +131,7 @@ public sealed class LocalHttpServer : IDisposable
     public sealed record Request(string Method, string Path, string? Authorization, string? ContentType, byte[] Body)
     {
         public string Text => System.Text.Encoding.UTF8.GetString(Body);
+
+        public string? Accept { get; init; }
     }
 }

@@ -54,6 +54,7 @@ public static class GameScene
         WireScreens(screen, port);
         FeatureScene.Build(screen, FeatureScene.LanesOf(port), port.Tables, new UiFactory(UiThemeFile.Shared), ScreensThemeFile.Shared);
         ProgressionScene.Build(screen, game, port.Tables, new UiFactory(UiThemeFile.Shared), MarketScreenBuilder.GoodCards, content);
+        DeveloperScene.Build(screen, new UiFactory(UiThemeFile.Shared), SecretAreaFile.Load(content));
         var coins = CoinSettings.Load(content);
         CoinsBuilder.Build(screen, coins);
         OffersScene.Build(screen, new UiFactory(UiThemeFile.Shared), content);
