@@ -104,7 +104,15 @@ public sealed partial class Manager : Behaviour, IMoneyPurse
             UpdateAllBoost();
     }
 
-    protected override void OnApplicationQuit() => SaveState.Instance = SaveState.Instance;
+    /// <summary>The live money, level and lanes go into the record first, or up to one autosave's earnings would be lost.</summary>
+    protected override void OnApplicationQuit()
+    {
+        var record = SaveState.Instance;
+        if (worldIdx == record.currentWorldNum && !freezed)
+            Save();
+        else
+            SaveState.Instance = record;
+    }
 
     protected override void OnDestroy()
     {

@@ -128,6 +128,22 @@ public class ManagerTests
         Assert.NotEqual(777, SaveState.Instance.money);
     }
 
+    [Theory]
+    [InlineData(false, 5000)]
+    [InlineData(true, 1200)]
+    public void Quitting_stores_the_live_money_and_level_unless_the_scene_is_being_left(bool freezed, double stored)
+    {
+        using var f = new ManagerFixture();
+        f.Runner.Frame();
+        f.Manager.money = 5000;
+        f.Manager.level = 7;
+        f.Manager.freezed = freezed;
+        f.Runner.Runtime.Quit();
+        f.Save.Restart();
+        Assert.Equal(stored, SaveState.Instance.money);
+        Assert.Equal(freezed ? 1 : 7, SaveState.Instance.level);
+    }
+
     [Fact]
     public void Reload_freezes_and_loads_the_active_scene_again()
     {

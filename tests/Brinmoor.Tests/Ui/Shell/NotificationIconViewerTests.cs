@@ -82,11 +82,12 @@ public class NotificationIconViewerTests
         using var f = new Fixture();
         var screen = new GameObject("screen");
         var calls = 0;
-        NotificationIconViewer.AddFunc(f.Key, () =>
+        bool Offered()
         {
             calls++;
             return screen.IsDestroyed ? throw new ObjectDisposedException(screen.Name) : true;
-        });
+        }
+        NotificationIconViewer.AddFunc(f.Key, Offered);
         f.Start();
         Assert.True(f.Badge.ActiveSelf);
 
@@ -95,7 +96,8 @@ public class NotificationIconViewerTests
         Assert.False(f.Badge.ActiveSelf);
         Assert.Empty(NotificationIconViewer.GetFuncList(f.Key));
         Assert.Equal(2, calls);
-        Assert.True(f.Logs.Contains(LogLevel.Info, "asdfawefsafawefwfwe"));
+        // The line names who asked, not the delegate's type.
+        Assert.Contains(f.Logs.Lines, l => l.Level == LogLevel.Info && l.Line.StartsWith("asdfawefsafawefwfwe ", StringComparison.Ordinal) && l.Line.Contains("Offered", StringComparison.Ordinal));
         Assert.Empty(f.Viewer.uselesses);
     }
 }

@@ -50,10 +50,13 @@ public sealed class NotificationIconViewer : Behaviour
             return any;
         foreach (var useless in uselesses)
         {
-            Log.Info($"asdfawefsafawefwfwe {useless}");
+            Log.Info($"asdfawefsafawefwfwe {Describe(useless)}");
             list.Remove(useless);
         }
         uselesses.Clear();
         return any;
     }
+
+    /// <summary>Who asked: the predicate's owner and method, rather than the delegate's type.</summary>
+    static string Describe(Func<bool> predicate) => $"{predicate.Method.DeclaringType?.Name ?? "?"}.{predicate.Method.Name}";
 }
