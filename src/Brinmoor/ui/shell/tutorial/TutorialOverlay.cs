@@ -127,7 +127,8 @@ public sealed class TutorialOverlay : Behaviour, ITutorialOverlay
         {
             var above = area.YMax - max.Y > captionRect.Size.Y + 2f * captionGap;
             var y = above ? max.Y + captionGap + captionRect.Size.Y / 2f : min.Y - captionGap - captionRect.Size.Y / 2f - HandReach;
-            var halfWidth = captionRect.Size.X / 2f;
+            // Kept a gap clear of the screen's sides, so the bubble never looks cut off.
+            var halfWidth = captionRect.Size.X / 2f + captionGap;
             var x = Math.Clamp(centre.X, area.X + halfWidth, MathF.Max(area.X + halfWidth, area.XMax - halfWidth));
             Put(captionRect, area, new(x, y));
         }
