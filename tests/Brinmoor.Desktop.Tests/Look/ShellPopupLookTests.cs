@@ -1,5 +1,6 @@
 using Brinmoor.Desktop.Hosting;
 using Brinmoor.Desktop.Tests.Text;
+using Brinmoor.Engine;
 using Brinmoor.Localization;
 using Brinmoor.Pipeline;
 using Brinmoor.Ui.Shell;
@@ -8,7 +9,7 @@ using Xunit.Abstractions;
 namespace Brinmoor.Desktop.Tests.Look;
 
 /// <summary>
-/// The settings, rate-us and developer popups over the full port, drawn with the real fonts in every language at both
+/// The settings, rate-us and developer popups and a waiting truck's angry bubble over the full port, drawn with the real fonts in every language at both
 /// window shapes; every picture is kept in the "screenshots" folder.
 /// </summary>
 [Collection(DesktopState.Name)]
@@ -31,10 +32,12 @@ public sealed class ShellPopupLookTests(RaylibWindow window, ITestOutputHelper o
                     ("settings", ui.ToggleSettingPanel),
                     ("rate-us", ui.ShowRateUsPopup),
                     ("developer", ui.ShowDebugPanel),
+                    ("angry", () => ShowAngryBubble(runner)),
                 })
                 {
                     open();
-                    runner.Frames(3);
+                    // Long enough for the bubble to spring up.
+                    runner.Frames(12);
                     problems.AddRange(LookScene.Problems(runner, drawing, output, $"{name}-{language}-{size.Width}x{size.Height}", language));
                     while (ui.popupStack!.CloseTop())
                     {
@@ -43,4 +46,12 @@ public sealed class ShellPopupLookTests(RaylibWindow window, ITestOutputHelper o
             }
             Assert.True(problems.Count == 0, string.Join("\n", problems));
         }));
+
+    /// <summary>The bubble a truck gets when it was kept waiting, over the first truck in view.</summary>
+    static void ShowAngryBubble(HeadlessRunner runner)
+    {
+        var template = runner.Runtime.FindObjectsOfType<PathVehicleContainerSpot>().Select(s => s.angryPopup).First(p => p is not null)!;
+        var truck = runner.Runtime.FindObjectsOfType<TruckContainerSpot>().First(t => t.model?.angryPivot is not null && t.GameObject.ActiveInHierarchy);
+        EngineObject.Instantiate(template).GetComponent<IImpatiencePopup>()!.Show(truck);
+    }
 }
