@@ -95,6 +95,8 @@ public static class CommandLineApp
                     ScreenshotPath = options.ScreenshotPath,
                     ScreenshotFrames = options.Frames,
                     OpenScreen = options.OpenScreen,
+                    // A size asked for on the command line, or a screenshot, is this run's alone.
+                    KeepsPlacement = options.Window is null && options.ScreenshotPath is null,
                 }),
             };
         }

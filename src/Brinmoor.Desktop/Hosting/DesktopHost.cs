@@ -14,6 +14,7 @@ namespace Brinmoor.Desktop.Hosting;
 public sealed class DesktopHost(WindowSettings settings)
 {
     readonly FramePacer pacer = new(new StopwatchFrameClock());
+    WindowPlacementKeeper? keeper;
 
     public int Run(HostRun run)
     {
@@ -22,6 +23,8 @@ public sealed class DesktopHost(WindowSettings settings)
         using var display = DisplayProbe.Check();
         if (!OpenWindow(display))
             return ExitCodes.Failure;
+        keeper = run.KeepsPlacement ? new WindowPlacementKeeper(Core.SaveState.Services.Store) : null;
+        keeper?.Restore();
         StartupTrace.Mark("window");
         try
         {
@@ -115,6 +118,8 @@ public sealed class DesktopHost(WindowSettings settings)
                 ContentPreload.Clear();
             }
             drawn++;
+            if (run.ScreenshotPath is null && PlayerScreenshot.IsPressed(runtime.Input))
+                PlayerScreenshot.Save(runtime);
             if (run.OpenScreen is { } screen && drawn == HostRun.OpenAfterFrames)
                 Brinmoor.Ui.Shell.ScreenOpeners.Open(runtime, screen);
             if (run.ScreenshotPath is { } path && drawn >= run.ScreenshotFrames)
@@ -129,6 +134,7 @@ public sealed class DesktopHost(WindowSettings settings)
             delta = pacer.EndFrame(settings.FrameRateFor(presence));
         }
         runtime.Quit();
+        keeper?.Keep();
         return ExitCodes.Success;
     }
 
@@ -153,8 +159,10 @@ public sealed class DesktopHost(WindowSettings settings)
         return pacer.EndFrame(settings.FrameRateFor(new Presence(false, true)));
     }
 
-    static void FollowShortcuts(EngineRuntime runtime)
+    void FollowShortcuts(EngineRuntime runtime)
     {
+        if (FullscreenShortcut.IsPressed(runtime.Input))
+            keeper?.NoteBeforeToggle();
         FullscreenShortcut.Apply(runtime.Input);
         if (QuitShortcut.IsPressed(runtime.Input))
             runtime.RequestQuit();

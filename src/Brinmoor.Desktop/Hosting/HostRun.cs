@@ -8,6 +8,9 @@ public sealed record HostRun(string SceneName)
     /// <summary>Frames drawn before the screenshot; ignored without a screenshot path.</summary>
     public int ScreenshotFrames { get; init; }
 
+    /// <summary>The window opens where the last such run left it, and its place is stored when the run ends.</summary>
+    public bool KeepsPlacement { get; init; }
+
     /// <summary>A screen opened by name once the scene runs.</summary>
     public string? OpenScreen { get; init; }
 

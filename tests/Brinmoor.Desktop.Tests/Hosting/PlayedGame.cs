@@ -60,6 +60,10 @@ sealed class PlayedGame : IDisposable
     public static PlayedGame StartFromLoading(string dataDirectory, IReadOnlyDictionary<string, string> environment, params string[] args) =>
         Launch(dataDirectory, environment, args);
 
+    /// <summary>The port in a data folder the test keeps across runs, as a returning player's; each run's dispose deletes it.</summary>
+    public static PlayedGame StartIn(string dataDirectory, params string[] args) =>
+        Launch(dataDirectory, new Dictionary<string, string>(), ["--scene", "Game_newUI", .. args]);
+
     public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "brinmoor-played-" + Guid.NewGuid().ToString("N"));
 
     static PlayedGame Launch(string data, IReadOnlyDictionary<string, string> environment, IEnumerable<string> args)
@@ -111,6 +115,20 @@ sealed class PlayedGame : IDisposable
     public void Unmap() => Xdotool.Run("windowunmap", "--sync", WindowId);
 
     string WindowId => Window.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Where the window is on the screen now and how large, in window units.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var geometry = Xdotool.Run("getwindowgeometry", "--shell", WindowId);
+        return (ShellValue(geometry, "X"), ShellValue(geometry, "Y"), ShellValue(geometry, "WIDTH"), ShellValue(geometry, "HEIGHT"));
+    }
+
+    /// <summary>Moves and sizes the window as a player dragging it would.</summary>
+    public void Place(int x, int y, int width, int height)
+    {
+        Xdotool.Run("windowsize", "--sync", WindowId, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        Xdotool.Run("windowmove", "--sync", WindowId, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+    }
 
     /// <summary>The colours drawn in a rectangle of the window, by [x, y] from the rectangle's top-left corner.</summary>
     public (int R, int G, int B)[,] Region(int x, int y, int width, int height) => XScreen.Region(Left + x, Top + y, width, height);

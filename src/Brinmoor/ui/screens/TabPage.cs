@@ -18,6 +18,9 @@ public sealed class TabPage : Behaviour
 
     public const string ClickSound = "Click Menu";
 
+    /// <summary>On a keyboard, 1 to 6 select the tabs in their order.</summary>
+    static readonly Key[] TabKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
+
     public Button[] buttons = [];
     public GameObject[] tabSelects = [];
     public GameObject[] tabDeselects = [];
@@ -39,6 +42,19 @@ public sealed class TabPage : Behaviour
             buttons[i].OnClick.AddListener(() => Select(index));
         }
         Select(0);
+    }
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        for (var i = 0; i < TabKeys.Length && i < buttons.Length; i++)
+        {
+            if (input.GetKeyDown(TabKeys[i]) && i != current && buttons[i].GameObject.ActiveInHierarchy)
+            {
+                Select(i);
+                return;
+            }
+        }
     }
 
     public void Select(int i)

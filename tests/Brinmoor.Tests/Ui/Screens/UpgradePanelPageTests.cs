@@ -1,4 +1,5 @@
 using Brinmoor.Core;
+using Brinmoor.Engine;
 using Brinmoor.Localization;
 using Brinmoor.Tables;
 using Brinmoor.Tests.Core;
@@ -55,6 +56,30 @@ public class UpgradePanelPageTests
 
         Assert.Equal(looks, Looks(f, type));
         Assert.Equal(PanelTables.UnlockPrice(type) * priceFactor, f.Cells(type)[0].PriceData!.price);
+    }
+
+    [Fact]
+    public void Keys_one_to_six_select_the_tabs_in_their_order_and_other_digits_leave_the_tab()
+    {
+        using var f = new PanelFixture();
+        // The panel as it is shown over the port.
+        for (var t = f.Panel.tab.Transform; t is not null; t = t.Parent)
+            t.GameObject.SetActive(true);
+        f.Runner.Frame();
+        Key[] digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
+        Assert.Equal(UnlockTypeExtensions.Types.Length, f.Panel.tab.buttons.Length);
+
+        foreach (var i in new[] { 3, 0, 5, 1, 4, 2 })
+        {
+            f.Runner.Input.Tap(digits[i]);
+            f.Runner.Frame();
+            Assert.Equal(i, f.Panel.tab.current);
+            Assert.True(f.Panel.tab.pages[i].GameObject.ActiveSelf);
+            Assert.Single(f.Panel.tab.pages, page => page.GameObject.ActiveSelf);
+        }
+        f.Runner.Input.Tap(Key.Digit7);
+        f.Runner.Frame();
+        Assert.Equal(2, f.Panel.tab.current);
     }
 
     [Fact]

@@ -66,6 +66,7 @@ public static class GameScreenBuilder
         layout.Apply();
 
         SaveTroubleNoticeBuilder.Build(f, safe);
+        ScreenshotNotice.Build(f, safe);
         var touchRoot = UiFactory.Fill("TouchEffects", safe);
         var popups = UiFactory.Fill("Popups", safe);
         var stack = popups.GameObject.AddComponent<PopupStack>();
