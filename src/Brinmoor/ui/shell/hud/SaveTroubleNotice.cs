@@ -14,7 +14,7 @@ public sealed class SaveTroubleNotice : Behaviour
     public GameObject? panel;
     public float showSeconds = 8f;
 
-    float left;
+    ShownForAWhile shown;
     bool told;
 
     public bool Showing => panel is { ActiveSelf: true };
@@ -27,13 +27,8 @@ public sealed class SaveTroubleNotice : Behaviour
         else if (!told)
         {
             told = true;
-            left = showSeconds;
-            panel?.SetActive(true);
+            shown.Show(panel, showSeconds);
         }
-        if (left <= 0f)
-            return;
-        left -= Time.UnscaledDeltaTime;
-        if (left <= 0f)
-            panel?.SetActive(false);
+        shown.Tick(panel, Time.UnscaledDeltaTime);
     }
 }

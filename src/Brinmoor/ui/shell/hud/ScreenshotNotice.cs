@@ -27,7 +27,7 @@ public sealed class ScreenshotNotice : Behaviour
     public Text? label;
     public float showSeconds = 3f;
 
-    float left;
+    ShownForAWhile shown;
 
     public bool Showing => panel is { ActiveSelf: true };
 
@@ -36,19 +36,14 @@ public sealed class ScreenshotNotice : Behaviour
         if (Runtime.RunState<SavedScreenshots>().TakeUntold() is { } name)
         {
             label?.GetUITextLanguage(TextKey, [name]);
-            left = showSeconds;
-            panel?.SetActive(true);
+            shown.Show(panel, showSeconds);
         }
-        if (left <= 0f)
-            return;
-        left -= Time.UnscaledDeltaTime;
-        if (left <= 0f)
-            panel?.SetActive(false);
+        shown.Tick(panel, Time.UnscaledDeltaTime);
     }
 
     public static ScreenshotNotice Build(UiFactory f, RectTransform safe)
     {
-        var (pill, label) = NoticePill.Build(f, safe, "ScreenshotNotice", rowsDown: 1);
+        var (pill, label) = NoticePill.Build(f, safe, "ScreenshotNotice", abovePanel: true);
         var notice = safe.GameObject.AddComponent<ScreenshotNotice>();
         notice.panel = pill.GameObject;
         notice.label = label;

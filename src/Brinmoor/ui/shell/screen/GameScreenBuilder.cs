@@ -66,12 +66,13 @@ public static class GameScreenBuilder
         layout.Apply();
 
         SaveTroubleNoticeBuilder.Build(f, safe);
-        ScreenshotNotice.Build(f, safe);
         var touchRoot = UiFactory.Fill("TouchEffects", safe);
         var popups = UiFactory.Fill("Popups", safe);
         var stack = popups.GameObject.AddComponent<PopupStack>();
         var settings = SettingPopupBuilder.Build(f, popups);
         var rateUs = RateUsPopupBuilder.Build(f, popups);
+        // Over any popup: it answers a key pressed wherever the player is.
+        ScreenshotNotice.Build(f, safe);
         settingButton.GetComponent<SettingButtonRolling>()!.popup = settings.GameObject;
 
         var tutorial = TutorialOverlayBuilder.Build(f, canvasObject.Transform, safe, TutorialFile.Shared);
