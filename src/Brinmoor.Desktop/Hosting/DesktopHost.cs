@@ -92,6 +92,7 @@ public sealed class DesktopHost(WindowSettings settings)
         var delta = 1.0 / settings.TargetFps;
         var drawn = 0;
         var report = new FrameRateReport();
+        var interfaceScale = new InterfaceScaleShortcut(Core.SaveState.Services.Store);
         pacer.Start();
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
@@ -105,6 +106,8 @@ public sealed class DesktopHost(WindowSettings settings)
                 continue;
             }
             drawing.BeginFrame();
+            // Before the step, so the canvases fit to the new scale in the frame it is asked for (the keys are the last step's).
+            interfaceScale.Apply(runtime);
             runtime.Step(fixedStep > 0 ? fixedStep : delta);
             if (drawn == 0)
                 StartupTrace.Mark("first step");

@@ -90,5 +90,7 @@ public static class RaylibKeyMap
         (KeyboardKey.KpSubtract, Key.Minus),
         (KeyboardKey.Equal, Key.Equals),
         (KeyboardKey.KpEqual, Key.Equals),
+        // The keypad's plus makes the interface larger, as Ctrl+= does.
+        (KeyboardKey.KpAdd, Key.Equals),
     ];
 }

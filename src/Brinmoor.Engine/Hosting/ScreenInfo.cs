@@ -14,6 +14,15 @@ public sealed class ScreenInfo
 
     public bool IsFocused { get; internal set; } = true;
 
+    float interfaceScale = 1f;
+
+    /// <summary>The player's interface size: every scaled canvas's factor is multiplied by it (1 is the designed size).</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = value > 0f && float.IsFinite(value) ? value : 1f;
+    }
+
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 
     public void Resize(int width, int height)

@@ -119,7 +119,7 @@ public sealed class Canvas : Behaviour
             return;
         var scaler = GetComponent<CanvasScaler>();
         if (scaler is not null && scaler.Enabled)
-            scaleFactor = Sanitize(scaler.ComputeScaleFactor(new Vector2(screen.Width, screen.Height)));
+            scaleFactor = Sanitize(scaler.ScaledFactor(new Vector2(screen.Width, screen.Height), screen.InterfaceScale));
         rect.RootRect = new Rect(0f, 0f, screen.Width / scaleFactor, screen.Height / scaleFactor);
         if (rect.AnchorMin != Vector2.Zero || rect.AnchorMax != Vector2.One || rect.SizeDelta != Vector2.Zero || rect.AnchoredPosition != Vector2.Zero)
             rect.Stretch();

@@ -30,6 +30,23 @@ public sealed class CanvasScaler : Behaviour
 
     public float ConstantScaleFactor { get; set; } = 1f;
 
+    /// <summary>
+    /// The smallest canvas, in canvas units, the layout on it still fits in: a player's interface scale above 1
+    /// enlarges the canvas's contents only as far as that leaves. Zero sets no bound.
+    /// </summary>
+    public Vector2 SmallestCanvas { get; set; }
+
+    /// <summary>The factor with the player's <paramref name="interfaceScale"/> applied, bounded above 1 by <see cref="SmallestCanvas"/>.</summary>
+    public float ScaledFactor(Vector2 screen, float interfaceScale)
+    {
+        var factor = ComputeScaleFactor(screen);
+        var scaled = factor * interfaceScale;
+        if (interfaceScale <= 1f || SmallestCanvas.X <= 0f || SmallestCanvas.Y <= 0f)
+            return scaled;
+        var room = MathF.Min(screen.X / SmallestCanvas.X, screen.Y / SmallestCanvas.Y);
+        return MathF.Max(factor, MathF.Min(scaled, room));
+    }
+
     /// <summary>Pixels per canvas unit for a screen of <paramref name="screen"/> pixels.</summary>
     public float ComputeScaleFactor(Vector2 screen)
     {

@@ -60,6 +60,18 @@ public sealed class FirstPurchaseLookTests(RaylibWindow window, ITestOutputHelpe
                 problems.AddRange(Look(runner, drawing, size, $"truck-tab-{language}", language, panelShown: true, Over("UnlockButton", buttons[1]!)));
             }
 
+            // The interface drawn smaller and larger than designed, as a player may pick it (larger only as far as the window has room).
+            foreach (var scale in (ReadOnlySpan<float>)[0.75f, 2f])
+            {
+                runner.Runtime.Screen.InterfaceScale = scale;
+                foreach (var size in (ReadOnlySpan<(int, int)>)[(1280, 800), (800, 1280)])
+                {
+                    tabs.Select(1);
+                    problems.AddRange(Look(runner, drawing, size, $"truck-tab-{scale * 100:0}pct-{language}", language, panelShown: true, Over("UnlockButton", buttons[1]!)));
+                }
+            }
+            runner.Runtime.Screen.InterfaceScale = 1f;
+
             // The rest of the lane bought at once: first up to the yard, whose button shares its place with the
             // empty-yard button, then the whole lane with just enough money left for the cheapest steps.
             var yardButton = ((LaneWorldControls)lane.worldControls!).emptyYardButton!;

@@ -58,6 +58,45 @@ public class CanvasScalingTests
         Assert.Null(scene.Events.Raycast(centre - new Vector2(screenRect.Width, 0)));
     }
 
+    [Theory]
+    [InlineData(0.75f)]
+    [InlineData(2f)]
+    [InlineData(float.NaN)]
+    public void The_interface_scale_multiplies_a_scaled_canvas_and_a_bad_one_counts_as_one(float interfaceScale)
+    {
+        using var scene = new UiScene(1920, 1080);
+        scene.Canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1920, 1080);
+        var unscaled = new GameObject("unscaled", rectTransform: true).AddComponent<Canvas>();
+        unscaled.ScaleFactor = 1.5f;
+        scene.Runtime.Screen.InterfaceScale = interfaceScale;
+        scene.Frame();
+
+        var expected = float.IsNaN(interfaceScale) ? 1f : interfaceScale;
+        Assert.Equal(expected, scene.Canvas.ScaleFactor, 0.0001f);
+        Assert.Equal(1920f / expected, scene.Canvas.Size.X, 0.01f);
+        Assert.Equal(1.5f, unscaled.ScaleFactor);
+    }
+
+    [Theory]
+    [InlineData(2f, 1.25f, 0.625f)]
+    [InlineData(1.1f, 1.1f, 0.55f)]
+    [InlineData(0.75f, 0.75f, 0.375f)]
+    public void A_larger_interface_leaves_the_canvas_its_smallest_size(float interfaceScale, float drawn, float drawnSmall)
+    {
+        using var scene = new UiScene(1280, 800);
+        var scaler = scene.Canvas.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1280, 800);
+        scaler.SmallestCanvas = new Vector2(800, 640);
+        scene.Runtime.Screen.InterfaceScale = interfaceScale;
+        scene.Frame();
+
+        Assert.Equal(drawn, scene.Canvas.ScaleFactor, 0.0001f);
+        // In a small window a larger interface grows only until the canvas is the smallest one.
+        scene.Runtime.Screen.Resize(640, 400);
+        scene.Frame();
+        Assert.Equal(drawnSmall, scene.Canvas.ScaleFactor, 0.0001f);
+    }
+
     [Fact]
     public void Resizing_the_screen_lays_the_tree_out_again()
     {

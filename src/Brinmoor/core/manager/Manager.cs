@@ -55,6 +55,9 @@ public sealed partial class Manager : Behaviour, IMoneyPurse
 
     static Manager Live => Instance ?? throw new InvalidOperationException("No manager is running.");
 
+    /// <summary>What each lane and kind of facility earned lately, for the heads-up tooltips.</summary>
+    public LaneEarnings Earnings { get; } = new();
+
     public double GlobalMoneyPerSecond => (moneyPerSecond + SaveState.Instance.MoneyPerSecExceptCur(0.75)) * moneyMultiplier;
 
     void IMoneyPurse.CountSpent(double amount) => moneyDec += amount;
@@ -155,6 +158,7 @@ public sealed partial class Manager : Behaviour, IMoneyPurse
         while (true)
         {
             yield return OneSecond;
+            Earnings.Sample();
             // A scene being left waits a frame for its reload; its rate belongs to no port any more.
             if (freezed)
                 continue;
@@ -222,6 +226,7 @@ public sealed partial class Manager : Behaviour, IMoneyPurse
         exp += gain;
         Links.ShowLevelUpButton(exp >= need);
         ShowEarned(gain, position);
+        Earnings.Add(lane, id, gain);
         if (ABTest.GetBool(ABTest.CURRENCY_TRACK_ALL))
         {
             var boosters = MoneyMultiplierHelper.Instance;

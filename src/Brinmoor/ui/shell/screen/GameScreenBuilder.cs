@@ -26,6 +26,8 @@ public static class GameScreenBuilder
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(theme.referenceWidth, theme.referenceHeight);
         scaler.MatchWidthOrHeight = theme.matchWidthOrHeight;
+        // The narrowest portrait and the flattest landscape canvas the bar, the panel and the port still share.
+        scaler.SmallestCanvas = new Vector2(800f, 800f);
 
         var safe = UiFactory.Fill("SafeArea", canvasObject.Transform);
         safe.GameObject.AddComponent<SafeArea>();
@@ -53,6 +55,7 @@ public static class GameScreenBuilder
         bannerColumn.AnchoredPosition -= new Vector2(SettingButtonBuilder.Size + s.gap, 0f);
 
         var hud = HudBarBuilder.Build(f, safe);
+        hud.Money.GameObject.GetComponent<FacilityIncomeTooltip>()!.game = game;
         var features = HudFeaturesBuilder.Build(f, hud);
         var layout = safe.GameObject.AddComponent<HudLayout>();
         layout.hudBar = hud.Bar;

@@ -17,6 +17,7 @@ internal static class HudBarBuilder
         Image ExpBar,
         RectTransform Counters,
         RectTransform Money,
+        RectTransform Income,
         RectTransform Cash,
         Button Map,
         GameObject MapAttention);
@@ -37,7 +38,7 @@ internal static class HudBarBuilder
         var counters = UiFactory.Placed("Counters", bar, UiFactory.TopCenter, Vector2.Zero, new Vector2(s.moneyWidth + s.incomeWidth + s.cashWidth + 2f * s.gap, s.hudRow));
         counters.Pivot = new Vector2(0.5f, 1f);
         var money = Counter<MoneyDisplay>(f, counters, "Money", 0f, s.moneyWidth, TMPSpriteHolder.CoinSpirte + " ", t.fontSizes.counter, t.colors.text);
-        Counter<MoneyPerSecondDisplay>(f, counters, "Income", s.moneyWidth + s.gap, s.incomeWidth, IncomeSprite + " ", t.fontSizes.income, t.colors.income);
+        var income = Counter<MoneyPerSecondDisplay>(f, counters, "Income", s.moneyWidth + s.gap, s.incomeWidth, IncomeSprite + " ", t.fontSizes.income, t.colors.income);
         var cash = Counter<CashDisplay>(f, counters, "Cash", s.moneyWidth + s.incomeWidth + 2f * s.gap, s.cashWidth, CashSprite + " ", t.fontSizes.counter, t.colors.cash);
 
         var mapRect = UiFactory.Placed("MapButton", bar, UiFactory.TopRight, Vector2.Zero, new Vector2(s.mapButton, s.mapButton));
@@ -48,7 +49,9 @@ internal static class HudBarBuilder
         mapIcon.Stretch(16f, 16f, 16f, 16f);
         UiFactory.Icon(mapIcon, "ic_map");
         var attention = f.AttentionDot("Attention", mapRect);
-        return new Parts(bar, card, level, exp, counters, money, cash, map, attention);
+        Tooltip<FacilityIncomeTooltip>(f, money);
+        Tooltip<LaneIncomeTooltip>(f, income);
+        return new Parts(bar, card, level, exp, counters, money, income, cash, map, attention);
     }
 
     static (RectTransform Card, Text Level, Image Exp) LevelCard(UiFactory f, RectTransform bar)
@@ -85,6 +88,31 @@ internal static class HudBarBuilder
         exp.FillMethod = FillMethod.Horizontal;
         exp.FillAmount = 0f;
         return (card, level, exp);
+    }
+
+    /// <summary>A card hanging under the counter, shown while the mouse is over it.</summary>
+    static T Tooltip<T>(UiFactory f, RectTransform counter)
+        where T : CounterTooltip, new()
+    {
+        var t = f.Theme;
+        var width = Math.Max(counter.SizeDelta.X, 320f);
+        var card = UiFactory.Placed("Tooltip", counter, new Vector2(0.5f, 0f), new Vector2(0f, -t.sizes.gap), new Vector2(width, t.sizes.hudRow));
+        card.Pivot = new Vector2(0.5f, 1f);
+        // Drawn after the rest of the interface, so the banners under the bar do not cover it.
+        var layer = card.GameObject.AddComponent<Canvas>();
+        layer.OverrideSorting = true;
+        layer.SortingOrder = GameScreenBuilder.SortingOrder + 1;
+        UiFactory.Panel(card, t.colors.ink, null, t.radii.bar);
+        var text = UiFactory.Element("Lines", card);
+        text.Stretch(16f, 12f, 16f, 12f);
+        var label = UiFactory.Label(text, "", t.fontSizes.badge * 1.3f, t.colors.text, TextAlignment.TopLeft, bold: false);
+        label.AutoSize = false;
+        card.GameObject.SetActive(false);
+        var tooltip = counter.GameObject.AddComponent<T>();
+        tooltip.card = card;
+        tooltip.label = label;
+        tooltip.lineHeight = t.fontSizes.badge * 1.3f * 1.2f;
+        return tooltip;
     }
 
     static RectTransform Counter<T>(UiFactory f, RectTransform row, string name, float x, float width, string prefix, float fontSize, Color color)
