@@ -16,6 +16,9 @@ public static class TrainFactory
     const float Coupling = 0.6f;
     const float DeckTop = 1.5f;
 
+    /// <summary>The wheels rolling as the train runs.</summary>
+    public const string RunClip = "T0TrainRun";
+
     public static VehicleContainerSpot Build(VehicleContent v, TrainPalette palette)
     {
         var train = VehicleFactory.NewVehicle<TrainContainerSpot>(v);
@@ -24,13 +27,15 @@ public static class TrainFactory
         var front = length / 2f - Coupling / 2f;
         model.size = length;
         var b = new ModelBuilder(model.Transform);
-        Locomotive(b, palette, v.paint ?? palette.locomotive, front - LocoLength / 2f);
+        var gear = new RunningGear();
+        Locomotive(b, gear, palette, v.paint ?? palette.locomotive, front - LocoLength / 2f);
         var pivots = new List<Transform>();
         for (var w = 0; w < v.leadWagons; w++)
-            pivots.AddRange(Wagon(b, palette, front - LocoLength - Coupling - WagonLength / 2f - w * (WagonLength + Coupling)));
+            pivots.AddRange(Wagon(b, gear, palette, front - LocoLength - Coupling - WagonLength / 2f - w * (WagonLength + Coupling)));
         model.containerPivots = [.. pivots];
         model.angryPivot = VehicleParts.Anchor(model.Transform, "Popup", new Vector3(0f, 7f, front - 2f));
         train.model = model;
+        gear.AddRunClip(train.GameObject, RunClip, v.speed);
         train.cartTemplate = Cart(v, palette);
         return train;
     }
@@ -40,11 +45,13 @@ public static class TrainFactory
     {
         var cart = GameObject.CreateTemplate(v.name + " Cart").AddComponent<VehicleModel>();
         cart.size = WagonLength + Coupling;
-        cart.containerPivots = Wagon(new ModelBuilder(cart.Transform), palette, 0f);
+        var gear = new RunningGear();
+        cart.containerPivots = Wagon(new ModelBuilder(cart.Transform), gear, palette, 0f);
+        gear.AddRunClip(cart.GameObject, RunClip, v.speed);
         return cart;
     }
 
-    static void Locomotive(ModelBuilder b, TrainPalette palette, Color paint, float middle)
+    static void Locomotive(ModelBuilder b, RunningGear gear, TrainPalette palette, Color paint, float middle)
     {
         var front = middle + LocoLength / 2f;
         var glass = b.Paint(palette.window);
@@ -64,11 +71,11 @@ public static class TrainFactory
             b.Box(new Vector3(side * 0.9f, 1.8f, front - 0.17f), new Vector3(0.35f, 0.25f, 0.06f), VehicleParts.Lamp(palette.light), default, "Headlight");
         }
         foreach (var z in (ReadOnlySpan<float>)[middle + LocoLength / 2f - 3f, middle - LocoLength / 2f + 3f])
-            Bogie(b, palette, z);
+            Bogie(b, gear, palette, z);
     }
 
     /// <summary>A flat wagon centred at <paramref name="middle"/> with end posts; returns its two slot anchors, bottom first.</summary>
-    static Transform[] Wagon(ModelBuilder b, TrainPalette palette, float middle)
+    static Transform[] Wagon(ModelBuilder b, RunningGear gear, TrainPalette palette, float middle)
     {
         b.Box(new Vector3(0f, DeckTop - 0.15f, middle), new Vector3(2.6f, 0.3f, WagonLength), palette.wagon, default, "Wagon Deck");
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -78,7 +85,7 @@ public static class TrainFactory
             var z = middle + end * (WagonLength / 2f - 0.2f);
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
                 b.Box(new Vector3(side * 1.1f, DeckTop + 1.1f, z), new Vector3(0.22f, 2.2f, 0.22f), palette.wagon, default, "End Post");
-            Bogie(b, palette, middle + end * (WagonLength / 2f - 1.6f), ShortBogie);
+            Bogie(b, gear, palette, middle + end * (WagonLength / 2f - 1.6f), ShortBogie);
             b.Box(new Vector3(0f, 1.05f, middle + end * (WagonLength / 2f + 0.1f)), new Vector3(0.4f, 0.3f, 0.3f), palette.bogie, default, "Coupler");
         }
         return
@@ -91,12 +98,12 @@ public static class TrainFactory
     const float LongBogie = 3f;
     const float ShortBogie = 2.3f;
 
-    static void Bogie(ModelBuilder b, TrainPalette palette, float z, float length = LongBogie)
+    static void Bogie(ModelBuilder b, RunningGear gear, TrainPalette palette, float z, float length = LongBogie)
     {
         var frame = b.Paint(palette.bogie);
         b.Box(new Vector3(0f, 0.75f, z), new Vector3(2.2f, 0.5f, length), frame, default, "Bogie");
         var axle = length * 0.3f;
         foreach (var dz in (ReadOnlySpan<float>)[-axle, axle])
-            VehicleParts.Axle(b, z + dz, 0.45f, 1.5f, 0.9f, 0.25f, frame, b.Paint(palette.wagon));
+            gear.Axle(b, z + dz, 0.45f, 1.5f, 0.9f, 0.25f, frame, b.Paint(palette.wagon));
     }
 }

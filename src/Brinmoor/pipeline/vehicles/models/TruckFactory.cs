@@ -15,6 +15,9 @@ public static class TruckFactory
     const float WheelDiameter = 1f;
     const float Track = 2.05f;
 
+    /// <summary>The wheels rolling as the truck drives.</summary>
+    public const string RunClip = "T0TruckRun";
+
     public static VehicleContainerSpot Build(VehicleContent v, TruckPalette palette)
     {
         var truck = VehicleFactory.NewVehicle<TruckContainerSpot>(v);
@@ -34,9 +37,10 @@ public static class TruckFactory
         var tyre = b.Paint(palette.wheel);
         var rim = b.Paint(palette.rim);
         var axleHeight = WheelDiameter / 2f;
-        VehicleParts.Axle(b, front - 1.3f, axleHeight, Track, WheelDiameter, 0.4f, tyre, rim);
+        var gear = new RunningGear();
+        gear.Axle(b, front - 1.3f, axleHeight, Track, WheelDiameter, 0.4f, tyre, rim);
         foreach (var z in (ReadOnlySpan<float>)[front - CabLength - 0.9f, front - CabLength - 2.05f, -front + 2.4f, -front + 1.25f])
-            VehicleParts.Axle(b, z, axleHeight, Track, WheelDiameter, 0.45f, tyre, rim);
+            gear.Axle(b, z, axleHeight, Track, WheelDiameter, 0.45f, tyre, rim);
 
         var pivots = new Transform[v.slots];
         for (var j = 0; j < v.slots; j++)
@@ -44,11 +48,12 @@ public static class TruckFactory
             var z = front - CabLength - 0.4f - VehicleParts.SlotPitch / 2f - j * VehicleParts.SlotPitch;
             pivots[j] = VehicleParts.Anchor(model.Transform, $"Slot {j}", new Vector3(0f, DeckTop, z));
             if (j > 0 && j < v.slots - 1)
-                VehicleParts.Axle(b, z, axleHeight, Track, WheelDiameter, 0.45f, tyre, rim);
+                gear.Axle(b, z, axleHeight, Track, WheelDiameter, 0.45f, tyre, rim);
         }
         model.containerPivots = pivots;
         model.angryPivot = VehicleParts.Anchor(model.Transform, "Popup", new Vector3(0f, 6f, front - CabLength / 2f));
         truck.model = model;
+        gear.AddRunClip(truck.GameObject, RunClip, v.speed);
         return truck;
     }
 

@@ -22,20 +22,15 @@ internal static class VehicleParts
         return go.Transform;
     }
 
-    /// <summary>A wheel on an axle across the vehicle (along X), with a lighter hub on its outer face.</summary>
+    /// <summary>A wheel on an axle across the vehicle (along X), with a lighter hub on its outer face crossed by a bar.</summary>
     public static void Wheel(ModelBuilder b, Vector3 centre, float diameter, float width, Material tyre, Material rim)
     {
         var turn = new Vector3(0f, 0f, 90f);
         b.Cylinder(centre, new Vector3(diameter, width, diameter), tyre, turn, "Wheel");
         var outward = MathF.Sign(centre.X) * (width / 2f + 0.01f);
         b.Cylinder(centre + new Vector3(outward, 0f, 0f), new Vector3(diameter * 0.5f, 0.04f, diameter * 0.5f), rim, turn, "Hub");
-    }
-
-    /// <summary>A pair of wheels at both ends of an axle of <paramref name="track"/> across.</summary>
-    public static void Axle(ModelBuilder b, float z, float height, float track, float diameter, float width, Material tyre, Material rim)
-    {
-        Wheel(b, new Vector3(-track / 2f, height, z), diameter, width, tyre, rim);
-        Wheel(b, new Vector3(track / 2f, height, z), diameter, width, tyre, rim);
+        // A bar across the hub shows the wheel turning.
+        b.Box(centre + new Vector3(outward * 1.1f, 0f, 0f), new Vector3(0.03f, diameter * 0.46f, diameter * 0.1f), tyre, default, "Hub Bar").CastShadows = false;
     }
 
     /// <summary>A lamp that glows whatever the light.</summary>
