@@ -48,7 +48,10 @@ public sealed class FrameDrawing : IDisposable
         scene.Draw(runtime);
         worldTexts.Draw(runtime);
         using (PixelSpace.Begin(runtime.Screen.Width, runtime.Screen.Height))
+        {
+            TrailDrawing.Draw(runtime);
             ParticleDrawing.Draw(runtime);
+        }
         ui.Draw(runtime);
     }
 

@@ -14,6 +14,9 @@ public sealed class RenderRegistry
     public Registry<MeshRenderer> Renderers { get; } = new(keepsOrder: false);
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
+    /// <summary>Trails that are enabled and active, in no particular order.</summary>
+    public Registry<TrailRenderer> Trails { get; } = new(keepsOrder: false);
+
     public Registry<Camera> Cameras { get; } = new(keepsOrder: true);
 
     /// <summary>Enabled lights in the order they were enabled.</summary>

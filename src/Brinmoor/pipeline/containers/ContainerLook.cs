@@ -17,6 +17,9 @@ public sealed class ContainerLook
 
     public Color diamondColor = new(0.35f, 0.85f, 1f);
 
+    /// <summary>The ribbon a container leaves while the port is sped up.</summary>
+    public ContainerTrailLook trail = new();
+
     public static ContainerLook Load(string? contentDirectory = null) =>
         Checked(PipelineContentFile.Read(File, () => new ContainerLook(), contentDirectory));
 
@@ -28,6 +31,12 @@ public sealed class ContainerLook
             Log.Error($"Pipeline content: {File} lists no container tiers; using one grey tier");
             look.tiers.Add(new ContainerTierLook { nameKey = "container_tier_0", sprite = "container_tier_0", color = Color.Gray });
         }
+        look.trail ??= new ContainerTrailLook();
+        if (!(look.trail.width > 0f) || !float.IsFinite(look.trail.width) || !(look.trail.lifetime > 0f) || !float.IsFinite(look.trail.lifetime))
+        {
+            Log.Error($"Pipeline content: {File} trail needs a positive width and lifetime; using the built-in trail");
+            look.trail = new ContainerTrailLook();
+        }
         foreach (var tier in look.tiers)
         {
             if (tier.variations.Count == 0)
@@ -35,6 +44,13 @@ public sealed class ContainerLook
         }
         return look;
     }
+}
+
+public sealed class ContainerTrailLook
+{
+    public Color color = new(1f, 0.93f, 0.55f, 0.7f);
+    public float width = 1.6f;
+    public float lifetime = 0.5f;
 }
 
 public sealed class ContainerTierLook

@@ -33,20 +33,20 @@ public static class ContainerTemplateFactory
             var variations = tiers[tier].variations;
             var objects = new GameObject[variations.Count];
             for (var v = 0; v < variations.Count; v++)
-                objects[v] = BuildTemplate($"Container {tier}.{v}", tier, Paint(paints, variations[v]), detail);
+                objects[v] = BuildTemplate($"Container {tier}.{v}", tier, Paint(paints, variations[v]), detail, look.trail);
             catalogue.defaults[tier] = new ContainerVariations { objects = objects };
         }
         catalogue.ContainerSprites = tiers.Select(t => t.sprite).ToArray();
         catalogue.ContainerNameKeys = tiers.Select(t => t.nameKey).ToArray();
         catalogue.ContainerColors = tiers.Select(t => t.color).ToArray();
-        catalogue.adContainer = BuildTemplate("Ad Container", 0, Paint(paints, look.adColor), detail);
-        catalogue.diamondContainer = BuildTemplate("Diamond Container", 0, Paint(paints, look.diamondColor), detail);
+        catalogue.adContainer = BuildTemplate("Ad Container", 0, Paint(paints, look.adColor), detail, look.trail);
+        catalogue.diamondContainer = BuildTemplate("Diamond Container", 0, Paint(paints, look.diamondColor), detail, look.trail);
         go.SetActive(true);
         return catalogue;
     }
 
-    /// <summary>One container template: a <see cref="ContainerBehaviour"/> of the tier over its model.</summary>
-    public static GameObject BuildTemplate(string name, int tier, Material body, Material detail)
+    /// <summary>One container template: a <see cref="ContainerBehaviour"/> of the tier over its model, with the boost's trail when given.</summary>
+    public static GameObject BuildTemplate(string name, int tier, Material body, Material detail, ContainerTrailLook? trail = null)
     {
         var root = GameObject.CreateTemplate(name);
         var behaviour = root.AddComponent<ContainerBehaviour>();
@@ -56,7 +56,23 @@ public static class ContainerTemplateFactory
         AddRenderer(model, "Body", BodyMesh.Value, body);
         AddRenderer(model, "Fittings", DetailMesh.Value, detail);
         behaviour.ModelObject = model;
+        if (trail is not null)
+            AddTrail(root, trail);
         return root;
+    }
+
+    static void AddTrail(GameObject root, ContainerTrailLook look)
+    {
+        var go = GameObject.CreateTemplate("Trail");
+        go.Transform.SetParent(root.Transform, false);
+        go.Transform.LocalPosition = new System.Numerics.Vector3(0f, ContainerDimensions.Height / 2f, 0f);
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Color = look.color;
+        trail.Width = look.width;
+        trail.Lifetime = look.lifetime;
+        trail.Emitting = false;
+        trail.Enabled = false;
+        root.AddComponent<ContainerTrail>().trail = trail;
     }
 
     static void AddRenderer(GameObject model, string name, Mesh mesh, Material material)
