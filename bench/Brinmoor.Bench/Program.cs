@@ -15,6 +15,11 @@ if (args is ["--soak", ..])
     var hours = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var h) && h >= 1 ? h : 24;
     return SoakRun.Run(Console.Out, hours);
 }
+if (args is ["--bot", ..])
+{
+    var hours = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var h) && h > 0 ? h : 24;
+    return BotRun.Run(Console.Out, hours);
+}
 if (args is ["--render", ..])
 {
     var models = args.Length > 1 && int.TryParse(args[1], out var m) ? m : 125;

@@ -34,6 +34,9 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
     public List<FacilityStep> Facilities { get; } = [];
     public List<Offered> Offers { get; } = [];
     public List<Milestone> Milestones { get; } = [];
+
+    /// <summary>Every facility, facility tier, lane tier, lane, container tier and the finished port, named as the bot names them.</summary>
+    public List<PacingModelMilestone> Timeline { get; } = [];
     public double FinishedAt { get; private set; } = double.NaN;
     public int FinalLevel => level;
     public double FinalIncome => income;
@@ -77,6 +80,7 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
             {
                 FinishedAt = now;
                 Milestones.Add(new(now, "port complete", income));
+                Reached("port-complete");
                 return;
             }
             now++;
@@ -202,6 +206,8 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
 
     double PortIncome() => lanes.Select((_, i) => LaneIncome(i)).Sum();
 
+    void Reached(string name) => Timeline.Add(new PacingModelMilestone { name = name, seconds = now });
+
     void OfferFacility(int lane, UnlockType type)
     {
         facilityOffered[(lane, type)] = (now, LaneIncome(lane));
@@ -231,6 +237,7 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
     {
         lanes[lane].own = true;
         Milestones.Add(new(now, $"lane {lane} bought", income));
+        Reached($"lane{lane}");
         if (lane + 1 < lanes.Length)
             Offers.Add(new("lane", $"lane {lane + 1}", tables[lane + 1].tablePrices[0].laneUnlockPrices[World].price, PortIncome(), now));
         OfferFacility(lane, UnlockType.shipCrane);
@@ -241,6 +248,7 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
         lanes[lane].Unlock(type);
         var offered = facilityOffered[(lane, type)];
         Facilities.Add(new(lane, type, FacilityPrice(lane, type), offered.LaneIncome, offered.At, now));
+        Reached($"lane{lane}-{type}");
         var next = UnlockTypeExtensions.Types.FirstOrDefault(t => !lanes[lane].Unlocked(t), UnlockType.all);
         if (next != UnlockType.all)
             OfferFacility(lane, next);
@@ -259,8 +267,12 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
         market.GoodsOwned -= TierPriceData(lane, type, lanes[lane].tierLevel(type) + 1).specialtyPrices[World];
         lanes[lane].TierUpgrade(type);
         var tier = lanes[lane].tierLevel(type);
+        Reached($"lane{lane}-{type}-tier{tier}");
         if (UnlockTypeExtensions.Types.All(t => lanes[lane].tierLevel(t) >= tier))
+        {
             Milestones.Add(new(now, $"lane {lane} at tier {tier}", income));
+            Reached($"lane{lane}-tier{tier}");
+        }
         OfferSteps(lane, type);
     }
 
@@ -270,7 +282,10 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
         containerLevel = containers.GetNextLevel(World, ref containerTier, containerLevel);
         containerValue = ContainerDesign.ExpectedValue(containers, World, containerTier, containerLevel);
         if (containerTier != tier)
+        {
             Milestones.Add(new(now, $"container tier {containerTier}", income));
+            Reached($"container-tier{containerTier}");
+        }
         if (containerTier < containers.MaxTier(World))
             Offers.Add(new("container", $"container tier {containerTier} level {containerLevel}", containers.GetPriceData(World, containerTier, containerLevel)!.price, PortIncome(), now));
     }

@@ -44,6 +44,7 @@ File.WriteAllText(Path.Combine(folder, ContentTables.ContainersFile), JsonRecord
 File.WriteAllText(Path.Combine(folder, ContentTables.ProgressionFile), JsonRecords.Serialize(progression, indented: true) + "\n");
 File.WriteAllText(Path.Combine(folder, MarketTable.File), JsonRecords.Serialize(MarketDesign.Market(Design.MaxPrestige), indented: true) + "\n");
 File.WriteAllText(Path.Combine(folder, ShopTable.File), JsonRecords.Serialize(MarketDesign.Shop(), indented: true) + "\n");
+File.WriteAllText(Path.Combine(folder, PacingModel.File), JsonRecords.Serialize(new PacingModel { milestones = [.. player.Timeline] }, indented: true) + "\n");
 File.WriteAllText(Path.Combine(folder, "PACING.md"), PacingReport.Write(player, lanes, containers, progression));
 Console.WriteLine($"wrote {folder}; port 0 complete after {player.FinishedAt / 3600:0.0} h");
 

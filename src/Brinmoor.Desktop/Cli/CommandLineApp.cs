@@ -16,6 +16,8 @@ public static class CommandLineApp
             return ConfigCommand.Run([.. args.Skip(1)], output, error);
         if (args.Count > 0 && args[0] == "events")
             return EventsCommand.Run([.. args.Skip(1)], output, error);
+        if (args.Count > 0 && args[0] == "bot")
+            return BotCommand.Run([.. args.Skip(1)], output, error);
         if (args.Count > 0 && args[0] == "support-mail")
             return SupportMailCommand.Run([.. args.Skip(1)], output, error);
         var parsed = CommandLineParser.Parse(args);

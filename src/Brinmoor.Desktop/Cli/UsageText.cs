@@ -45,6 +45,8 @@ public static class UsageText
           config show             fetch the remote configuration once and print each key's
                                   value and source (brinmoor config --help)
           events FILE             print the events a run wrote, one a line, then their count
+          bot --hours H           a bot plays H game hours through the interface and writes
+                                  what it met into a folder (brinmoor bot --help)
           support-mail [--print]  open the support mail in the mail program, or print its
                                   mailto address; exit 1 when nothing opened
 

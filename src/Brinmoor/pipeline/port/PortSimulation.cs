@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Brinmoor.Core;
 using Brinmoor.Engine;
 using Brinmoor.Services;
@@ -13,16 +12,14 @@ namespace Brinmoor.Pipeline;
 /// </summary>
 public sealed class PortSimulation : IDisposable
 {
-    readonly SaveServices previousServices;
-    readonly string storeDirectory;
+    readonly SimulationStore store;
 
-    PortSimulation(HeadlessRunner runner, Port port, SaveServices previousServices, string storeDirectory, IncomeRecorder? income)
+    PortSimulation(HeadlessRunner runner, Port port, SimulationStore store, IncomeRecorder? income)
     {
         Runner = runner;
         Port = port;
         Income = income;
-        this.previousServices = previousServices;
-        this.storeDirectory = storeDirectory;
+        this.store = store;
     }
 
     public HeadlessRunner Runner { get; }
@@ -50,13 +47,7 @@ public sealed class PortSimulation : IDisposable
     public static PortSimulation Start(SaveState record, ContentTables tables, double step = 1.0 / 60.0, bool recordIncome = true, string? contentDirectory = null, int seed = 1, Action<PortContent>? adjust = null, bool keepPayments = false)
     {
         var runner = new HeadlessRunner(step, seed);
-        var previous = SaveState.Services;
-        var directory = CreateStoreDirectory();
-        SaveState.Configure(new SaveServices(
-            new PreferencesStore(Path.Combine(directory, PreferencesStore.DefaultFileName), runner.Runtime.WallClock),
-            runner.Runtime.WallClock,
-            new SeededRandom(seed),
-            SealingKey.FromBytes(RandomNumberGenerator.GetBytes(SealingKey.Length))));
+        var store = SimulationStore.Open(runner.Runtime.WallClock, seed);
         SaveState.Instance = record;
         SpeedBaseManager.SpeedBase = 1f;
         var income = recordIncome ? IncomeRecorder.Install(keepPayments) : null;
@@ -64,7 +55,7 @@ public sealed class PortSimulation : IDisposable
         var layout = PortContent.Load(contentDirectory, tables.Lanes.Count, tierCount);
         adjust?.Invoke(layout);
         var port = PortBuilder.Build(tables, layout, PortCatalogs.Load(contentDirectory), ContainerLook.Load(contentDirectory), contentDirectory);
-        return new PortSimulation(runner, port, previous, directory, income);
+        return new PortSimulation(runner, port, store, income);
     }
 
     /// <summary>Sends the run's events on to the outside services: a service hub of its own, and the income reports passed on.</summary>
@@ -76,27 +67,6 @@ public sealed class PortSimulation : IDisposable
             Income.PassOn = true;
     }
 
-    // Every autosave writes, syncs and renames the store; against a disk that is the slowest part of a fast
-    // run, so the throwaway store goes to a file system in memory where the system has one.
-    const string MemoryFileSystem = "/dev/shm";
-    const string StorePrefix = "brinmoor-port-";
-
-    static string CreateStoreDirectory()
-    {
-        if (!OperatingSystem.IsWindows() && Directory.Exists(MemoryFileSystem))
-        {
-            try
-            {
-                return ThrowawayFolder.Create(MemoryFileSystem, StorePrefix);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"could not make the simulation's store under {MemoryFileSystem} ({e.Message}); using the temporary folder");
-            }
-        }
-        return ThrowawayFolder.Create(Path.GetTempPath(), StorePrefix);
-    }
-
     public void Dispose()
     {
         Runner.Dispose();
@@ -105,14 +75,6 @@ public sealed class PortSimulation : IDisposable
             Manager.Links = new ManagerLinks();
             ABTest.Use(new DefaultsOnlyRemoteConfig());
         }
-        SaveState.Configure(previousServices);
-        try
-        {
-            Directory.Delete(storeDirectory, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Log.Warning($"could not remove the simulation's store {storeDirectory}: {e.Message}");
-        }
+        store.Dispose();
     }
 }

@@ -43,6 +43,28 @@ public class LaneInterfaceTests
     }
 
     [Fact]
+    public void The_lane_arrows_move_the_lane_in_view_and_stop_at_the_ends()
+    {
+        using var f = new ShellFixture(laneCount: 3, prepare: r => r.laneUIUnlocked = true);
+        f.Runner.Frame();
+        var left = f.Ui.left!;
+        var right = f.Ui.right!;
+        Assert.False(left.Interactable);
+
+        right.Press();
+        Assert.Equal(1, f.Game.CurrentLane);
+        right.Press();
+        Assert.Equal(2, f.Game.CurrentLane);
+        Assert.False(right.Interactable);
+        right.Press();
+        Assert.Equal(2, f.Game.CurrentLane);
+
+        left.Press();
+        Assert.Equal(1, f.Game.CurrentLane);
+        Assert.True(right.Interactable);
+    }
+
+    [Fact]
     public void Only_the_locked_lane_in_focus_shows_its_button_over_its_lock()
     {
         using var f = new ShellFixture(laneCount: 3);

@@ -91,6 +91,11 @@ public static class GameScreenBuilder
         ui.unlockIcons = [.. theme.facilityIcons];
         ui.left = left;
         ui.right = right;
+        if (game is not null)
+        {
+            left.OnClick.AddListener(game.ShowLeft);
+            right.OnClick.AddListener(game.ShowRight);
+        }
         ui.timeFast = speedUp;
         ui.levelTxt = hud.LevelText;
         ui.expBar = hud.ExpBar;
