@@ -1,7 +1,6 @@
 using Brinmoor.Core;
 using Brinmoor.Engine;
 using Brinmoor.Pipeline;
-using Brinmoor.Services;
 
 namespace Brinmoor.Bot;
 
@@ -50,10 +49,7 @@ public sealed class BotSession : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
-        Game.Links = new GameLinks();
-        Manager.Links = new ManagerLinks();
-        ABTest.Use(new DefaultsOnlyRemoteConfig());
-        AudioClipLibrary.IsInView = static _ => true;
+        GameScene.ResetStatics();
         store.Dispose();
     }
 }

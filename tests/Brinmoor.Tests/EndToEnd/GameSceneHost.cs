@@ -37,10 +37,7 @@ sealed class GameSceneHost : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
-        Game.Links = new GameLinks();
-        Manager.Links = new ManagerLinks();
-        ABTest.Use(new DefaultsOnlyRemoteConfig());
-        AudioClipLibrary.IsInView = static _ => true;
+        GameScene.ResetStatics();
         save.Dispose();
     }
 }

@@ -1,17 +1,18 @@
-using System.Numerics;
-using Brinmoor.Core;
+using Brinmoor.Bot;
 using Brinmoor.Engine;
 
 namespace Brinmoor.Tests.EndToEnd;
 
 /// <summary>
-/// Plays a headless game scene the way a person at the window would: clicks land where the interface draws a
-/// button, the space key keeps the speed-up going, and time passes frame by frame.
+/// Plays a headless game scene the way a person at the window would, through the bot's hands: clicks land
+/// where the interface draws a button, the space key keeps the speed-up going, and time passes frame by frame.
 /// </summary>
 sealed class Player(HeadlessRunner runner)
 {
+    readonly BotHands hands = new(runner) { SpeedUpTaps = true };
+
     /// <summary>Game seconds played so far.</summary>
-    public double Played { get; private set; }
+    public double Played => hands.Played;
 
     /// <summary>
     /// Clicks the middle of <paramref name="target"/> with the mouse, first checking that it is what the
@@ -26,12 +27,7 @@ sealed class Player(HeadlessRunner runner)
         var hit = EventSystem.For(runner.Runtime)?.Raycast(point);
         Assert.True(hit is not null && hit.Transform.IsChildOf(target),
             $"{target.GameObject.Name} at {point} is covered by {hit?.GameObject.Name ?? "nothing the pointer can hit"}");
-        runner.Input.MoveTo(point);
-        Frame();
-        runner.Input.Press();
-        Frame();
-        runner.Input.Release();
-        Frame();
+        Assert.True(hands.Click(target));
     }
 
     /// <summary>Plays on, the speed-up kept fast, until the condition holds; fails after <paramref name="limit"/> game seconds.</summary>
@@ -41,32 +37,9 @@ sealed class Player(HeadlessRunner runner)
         while (!condition())
         {
             Assert.True(Played - start < limit, $"{what} did not happen within {limit} s of play (at {Played:0} s)");
-            Frame();
+            hands.Play(runner.Step);
         }
     }
 
-    public void Play(double seconds)
-    {
-        var end = Played + seconds;
-        while (Played < end)
-            Frame();
-    }
-
-    // Each press of the space key adds a second of fast play, up to a few seconds ahead; two a second keep it going.
-    void Frame()
-    {
-        var tap = Played >= nextTap;
-        if (tap)
-        {
-            runner.Input.PressKey(Key.Space);
-            nextTap = Played + TapEvery;
-        }
-        runner.Frame();
-        if (tap)
-            runner.Input.ReleaseKey(Key.Space);
-        Played += runner.Step;
-    }
-
-    const double TapEvery = 0.5;
-    double nextTap;
+    public void Play(double seconds) => hands.Play(seconds);
 }

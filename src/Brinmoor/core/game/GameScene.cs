@@ -67,6 +67,18 @@ public static class GameScene
         return new Built(game, port, screen, camera, language);
     }
 
+    /// <summary>
+    /// Puts back what a scene left in the game's statics (the interface's links, the remote values, the sound's
+    /// view test), so a headless run that is over leaves nothing behind for the next one in the process.
+    /// </summary>
+    public static void ResetStatics()
+    {
+        Game.Links = new GameLinks();
+        Manager.Links = new ManagerLinks();
+        ABTest.Use(new DefaultsOnlyRemoteConfig());
+        AudioClipLibrary.IsInView = static _ => true;
+    }
+
     /// <summary>The upgrade panel in its band, the buttons over the port and the blueprints.</summary>
     static void WireScreens(GameScreen screen, Port port)
     {
