@@ -4,6 +4,13 @@ using Brinmoor.Engine;
 using Brinmoor.Tables;
 
 // Writes content/tables/*.json and PACING.md: dotnet run --project tools/ContentGen [-- <content/tables folder>]
+// With --measure it plays the real first lane instead and prints what it earns beside the income model.
+if (args is ["--measure"])
+{
+    Log.MinimumLevel = LogLevel.Warning;
+    SceneMeasure.Run(Console.Out);
+    return;
+}
 var folder = args.Length > 0 ? args[0] : Path.Combine(FindRepo(), "content", "tables");
 Log.MinimumLevel = LogLevel.Warning;
 

@@ -67,7 +67,7 @@ sealed class Reference(TableUpgradePrice[][] laneTracks, ContainerTable containe
         return income;
     }
 
-    static LaneUpgrades Uniform(int tier, int level, int owned)
+    internal static LaneUpgrades Uniform(int tier, int level, int owned)
     {
         var u = new LaneUpgrades { own = true };
         foreach (var type in UnlockTypeExtensions.Types.Take(owned))
