@@ -91,6 +91,11 @@ public sealed class BotPlayer(BotHands hands, BotStrategy strategy, BotLog log)
             TakeClaim(claim);
             return;
         }
+        if (s.TutorialTarget is { } pointedAt)
+        {
+            FollowHand(pointedAt);
+            return;
+        }
         if (s.OpenPopups > 0)
         {
             // Something opened by itself (a notice, a request); a player closes it first.
@@ -121,6 +126,22 @@ public sealed class BotPlayer(BotHands hands, BotStrategy strategy, BotLog log)
             if (choice is null || !choice.Affordable(Wallet.Money) || !Buy(choice))
                 return;
         }
+    }
+
+    /// <summary>The tutorial's hand dims everything else; a player does what it shows, a facility once it is affordable.</summary>
+    void FollowHand(RectTransform target)
+    {
+        ReadLaneInView();
+        if (BotEyes.FacilityButton(screen!.LaneInView)?.button.RectTransform is { } button && (button == target || button.IsChildOf(target)))
+        {
+            if (lanes[screen.LaneInView.index].FirstOrDefault(o => o.Kind == OfferKind.Facility) is { } facility && facility.Affordable(Wallet.Money))
+                Buy(facility);
+            return;
+        }
+        var before = Wallet.Money;
+        hands.Click(target);
+        if (Wallet.Money < before)
+            log.Purchases.Add(new BotLog.Purchase(hands.Played, OfferKind.Goods, $"tutorial-{target.GameObject.Name}", before - Wallet.Money, before - Wallet.Money, before));
     }
 
     void TakeClaim(Ui.Shell.ClaimPopup claim)

@@ -57,6 +57,9 @@ public sealed class BotScreen
 
     public ClaimPopup? Claim => Ui.claimPopup as ClaimPopup;
 
+    /// <summary>What the tutorial's hand points at while it shows.</summary>
+    public RectTransform? TutorialTarget => Ui.tutorialOverlay is TutorialOverlay { IsActive: true } overlay ? overlay.Target : null;
+
     /// <summary>The game screen running in <paramref name="runtime"/>; null while none is (between two scenes).</summary>
     public static BotScreen? Find(EngineRuntime runtime)
     {
