@@ -17,7 +17,8 @@ public sealed class BotPlayer(BotHands hands, BotStrategy strategy, BotLog log)
     const double Tick = 1;
     const double SampleEvery = 10;
     const double SurveyEvery = 600;
-    const double MarketStale = 120;
+    /// <summary>How long a look at the market is trusted, a refill cycle.</summary>
+    const double MarketKept = 120;
     const int PurchasesPerTick = 20;
     const double HoldSeconds = 30;
 
@@ -181,9 +182,15 @@ public sealed class BotPlayer(BotHands hands, BotStrategy strategy, BotLog log)
         if (Open(s.ContainerBanner?.button) && BotEyes.ReadContainer(s) is { } container)
             portWide.Add(container);
         CloseAll();
-        if (s.PrestigeBanner is { active: true } && Open(s.PrestigeBanner.btn) && BotEyes.ReadPrestige(s, market) is { } next)
+        if (ReadPrestige() is { } next)
+        {
+            if (!next.Stocked && MarketStale)
+            {
+                LookAtMarket();
+                next = ReadPrestige() ?? next;
+            }
             portWide.Add(next);
-        CloseAll();
+        }
         if (Open(s.MapButton))
             portWide.AddRange(BotEyes.ReadMap(s));
         CloseAll();
@@ -196,11 +203,19 @@ public sealed class BotPlayer(BotHands hands, BotStrategy strategy, BotLog log)
             return;
         var offers = BotEyes.ReadLane(s, market);
         lanes[s.LaneInView.index] = offers;
-        if (market is null || hands.Played - market.SeenAt > MarketStale)
-        {
-            if (offers.Any(o => o.Kind == OfferKind.Tier && !o.Stocked))
-                LookAtMarket();
-        }
+        if (MarketStale && offers.Any(o => o.Kind == OfferKind.Tier && !o.Stocked))
+            LookAtMarket();
+    }
+
+    bool MarketStale => market is null || hands.Played - market.SeenAt > MarketKept;
+
+    /// <summary>The next prestige as its popup shows it, while its banner is out.</summary>
+    BotOffer? ReadPrestige()
+    {
+        var s = screen!;
+        var next = s.PrestigeBanner is { active: true } && Open(s.PrestigeBanner.btn) ? BotEyes.ReadPrestige(s, market) : null;
+        CloseAll();
+        return next;
     }
 
     void LookAtMarket()
@@ -359,7 +374,7 @@ public sealed class BotPlayer(BotHands hands, BotStrategy strategy, BotLog log)
     /// <summary>Buys what the market holds towards an offer that needs more units than it holds at once.</summary>
     void StockUp(BotOffer offer)
     {
-        if (market is null || (market.Stock == 0 && hands.Played - market.SeenAt < MarketStale) || Wallet.Money < market.UnitPrice)
+        if (market is null || (market.Stock == 0 && hands.Played - market.SeenAt < MarketKept) || Wallet.Money < market.UnitPrice)
             return;
         var before = Wallet.Money;
         var goods = Wallet.GetSpecialtyAmount((SpecialtyType)world);

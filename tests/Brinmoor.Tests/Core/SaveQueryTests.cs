@@ -108,6 +108,17 @@ public sealed class SaveQueryTests : IDisposable
         Assert.Equal(expected, record.ShowPrestigeBanner());
     }
 
+    [Fact]
+    public void A_fresh_record_has_its_first_port_bought_so_the_prestige_banner_comes_with_the_second_lane()
+    {
+        var record = new SaveState();
+        var first = record.CurrentWorldUpgrades();
+        Assert.True(first.unlockWorld);
+        Assert.False(record.UpgradesByWorldIdx0(1).unlockWorld);
+        first.laneUpgrades = [new LaneUpgrades { own = true }, new LaneUpgrades { own = true }, new LaneUpgrades()];
+        Assert.True(record.ShowPrestigeBanner());
+    }
+
     public static TheoryData<int, int, UnlockType, bool> DiscountMarks() => new()
     {
         { 3, 9, UnlockType.shipCrane, true },

@@ -12,7 +12,8 @@ public sealed partial class SaveState
             if (world.worldNum == worldIdx)
                 return world;
         }
-        var created = new WorldUpgrades(worldIdx);
+        // Port 0 is always open (IsUnlockedPort); its record says so too, or neither its prestige banner nor the map would know.
+        var created = new WorldUpgrades(worldIdx) { unlockWorld = worldIdx == 0 };
         worldUpgrades.Add(created);
         return created;
     }
