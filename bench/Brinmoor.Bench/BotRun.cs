@@ -22,7 +22,7 @@ public static class BotRun
             var log = new BotLog();
             var watch = Stopwatch.StartNew();
             int faults;
-            using (var session = BotSession.Start(new SaveState(), CommandLineOptions.DefaultStep, seed: 1, continueOnFaults: true))
+            using (var session = BotSession.Start(new SaveState(), BotCommand.DefaultStep, seed: 1, continueOnFaults: true))
             {
                 new BotPlayer(session.Hands, BotStrategy.Saver, log).Play(hours * 3600);
                 faults = session.Runner.Runtime.ExceptionCount;

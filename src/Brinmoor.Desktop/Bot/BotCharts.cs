@@ -86,7 +86,7 @@ public static partial class BotCharts
     }
 
     /// <summary>Lanes, whole-lane tiers, container tiers, ports, prestiges and the finished port; single facilities and their tiers would crowd it.</summary>
-    static bool IsMarked(string name) => Marked().IsMatch(name);
+    public static bool IsMarked(string name) => Marked().IsMatch(name);
 
     [GeneratedRegex(@"^(port\d+\.\d+-)?(lane\d+|lane\d+-tier\d+|container-tier\d+|port\d+|prestige\d+|port-complete)$")]
     private static partial Regex Marked();

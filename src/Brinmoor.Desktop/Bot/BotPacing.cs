@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Brinmoor.Bot;
 using Brinmoor.Tables;
 
@@ -9,21 +10,37 @@ namespace Brinmoor.Desktop.Bot;
 /// per milestone the price tables' model also reached, the model's time beside the bot's (in seconds, and
 /// the bot's over the model's).
 /// </summary>
-public static class BotPacing
+public static partial class BotPacing
 {
     static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
+    /// <summary>
+    /// The first lane's time, the longest waits of port 0 until it is complete (or the run ends), the first
+    /// prestige, the finished port, and for each later port reached the time from arriving to its first lane.
+    /// </summary>
     public static IEnumerable<string> Lines(BotLog log)
     {
-        var firstLane = UnlockTypeExtensions.Types.Select(t => log.TimeOf($"lane0-{t}")).ToList();
-        yield return "first-lane-minutes " + (firstLane.All(t => t is not null) ? Minutes(firstLane.Max()!.Value) : "none");
-        yield return "longest-purchase-wait-minutes " + Minutes(log.LongestWaits(progressOnly: false, 1)[0].Seconds);
-        yield return "longest-progress-wait-minutes " + Minutes(log.LongestWaits(progressOnly: true, 1)[0].Seconds);
-        var prestige = log.TimeOf("prestige1");
-        yield return "first-prestige-hours " + (prestige is { } p ? (p / 3600).ToString("0.00", C) : "none");
+        yield return "first-lane-minutes " + FirstLane(log, "", 0);
         var complete = log.TimeOf("port-complete");
-        yield return "port-complete-hours " + (complete is { } done ? (done / 3600).ToString("0.00", C) : "none");
+        yield return "port0-longest-purchase-wait-minutes " + Minutes(log.LongestWaits(progressOnly: false, 1, complete)[0].Seconds);
+        yield return "port0-longest-progress-wait-minutes " + Minutes(log.LongestWaits(progressOnly: true, 1, complete)[0].Seconds);
+        var prestige = log.TimeOf("prestige1");
+        yield return "first-prestige-hours " + (prestige is { } p ? Hours(p) : "none");
+        yield return "port-complete-hours " + (complete is { } done ? Hours(done) : "none");
+        foreach (var arrival in log.Milestones.Where(m => PortBought().IsMatch(m.Name)))
+            yield return $"{arrival.Name}-first-lane-minutes {FirstLane(log, arrival.Name + ".0-", arrival.At)}";
     }
+
+    static string FirstLane(BotLog log, string prefix, double from)
+    {
+        var times = UnlockTypeExtensions.Types.Select(t => log.TimeOf($"{prefix}lane0-{t}")).ToList();
+        return times.All(t => t is not null) ? Minutes(times.Max()!.Value - from) : "none";
+    }
+
+    [GeneratedRegex(@"^port\d+$")]
+    private static partial Regex PortBought();
+
+    static string Hours(double seconds) => (seconds / 3600).ToString("0.00", C);
 
     public static IEnumerable<string> ModelVersusBot(BotLog log, PacingModel model)
     {

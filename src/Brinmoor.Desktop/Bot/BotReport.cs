@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brinmoor.Bot;
+using Brinmoor.Tables;
 
 namespace Brinmoor.Desktop.Bot;
 
@@ -9,15 +10,39 @@ public static class BotReport
     public const string TimelineFile = "timeline.csv";
     public const string MilestonesFile = "milestones.txt";
     public const string WaitsFile = "waits.txt";
+    public const string PageFile = "report.md";
 
     static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
-    public static void Write(BotLog log, string folder)
+    public static void Write(BotLog log, string folder, string command, IEnumerable<string> pacing, PacingModel model)
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, TimelineFile), Timeline(log));
         File.WriteAllText(Path.Combine(folder, MilestonesFile), Milestones(log));
         File.WriteAllText(Path.Combine(folder, WaitsFile), Waits(log));
+        File.WriteAllText(Path.Combine(folder, PageFile), Page(log, command, pacing, model));
+    }
+
+    /// <summary>
+    /// The run as a page: the command, the pacing lines, the two pictures, the milestones with the model's
+    /// times beside them (a later port's or prestige's only lanes, whole tiers and containers), and the waits.
+    /// </summary>
+    public static string Page(BotLog log, string command, IEnumerable<string> pacing, PacingModel model)
+    {
+        var text = new System.Text.StringBuilder("# What the bot met\n\n");
+        text.Append("Written by `").Append(command).Append("`: the game scene played headless through its interface only.\n\n");
+        foreach (var line in pacing)
+            text.Append("- `").Append(line).Append("`\n");
+        text.Append("\n![Income per second and money](").Append(BotCharts.MoneyFile).Append(")\n\n![Purchases per ten minutes](").Append(BotCharts.PurchasesFile).Append(")\n\n");
+        text.Append("| Time | Milestone | Model | Bot / model |\n|---|---|---|---|\n");
+        foreach (var m in log.Milestones.OrderBy(m => m.At).Where(m => !m.Name.StartsWith("port", StringComparison.Ordinal) || BotCharts.IsMarked(m.Name)))
+        {
+            var modelled = model.TimeOf(m.Name);
+            var ratio = modelled is > 0 ? (m.At / modelled.Value).ToString("0.00", C) : "-";
+            text.Append(C, $"| {Clock(m.At)} | {m.Name} | {(modelled is { } t ? Clock(t) : "-")} | {ratio} |\n");
+        }
+        text.Append("\n```\n").Append(Waits(log)).Append("```\n");
+        return text.ToString();
     }
 
     /// <summary>One row per sample and one per purchase, in time order; a sample row leaves the purchase empty.</summary>

@@ -26,8 +26,11 @@ public static class BotCommand
                           (default bot-run)
           --taps          tap the speed-up twice a second
           --offers        take claims through their reward offer
-          --step S        seconds per frame (default 1/60)
+          --step S        seconds per frame (default 1/30: the port is paced by game time, and long
+                          frames keep a day of play within two minutes)
         """;
+
+    public const double DefaultStep = 1.0 / 30;
 
     public sealed record Options(double Hours, BotStrategy Strategy, int Seed, string Out, string Preset, bool Taps, bool Offers, double Step);
 
@@ -68,19 +71,25 @@ public static class BotCommand
             faults = session.Runner.Runtime.ExceptionCount;
         }
         watch.Stop();
-        BotReport.Write(log, options.Out);
-        BotCharts.Write(log, options.Out);
         var c = CultureInfo.InvariantCulture;
+        var model = PacingModel.Load();
+        var pacing = BotPacing.Lines(log).ToList();
+        BotReport.Write(log, options.Out, Describe(options), pacing, model);
+        BotCharts.Write(log, options.Out);
         output.WriteLine(string.Create(c, $"bot-hours {options.Hours:0.##}"));
         output.WriteLine(string.Create(c, $"wall-seconds {watch.Elapsed.TotalSeconds:0.0}"));
         output.WriteLine(string.Create(c, $"purchases {log.Purchases.Count}"));
         output.WriteLine(string.Create(c, $"milestones {log.Milestones.Count}"));
-        foreach (var line in BotPacing.Lines(log).Concat(BotPacing.ModelVersusBot(log, PacingModel.Load())))
+        foreach (var line in pacing.Concat(BotPacing.ModelVersusBot(log, model)))
             output.WriteLine(line);
         output.WriteLine(string.Create(c, $"callback-faults {faults}"));
         output.WriteLine($"out {Path.GetFullPath(options.Out)}");
         return faults == 0 ? ExitCodes.Success : ExitCodes.Failure;
     }
+
+    /// <summary>The command line that makes this run again, without the output folder.</summary>
+    static string Describe(Options o) =>
+        string.Create(CultureInfo.InvariantCulture, $"brinmoor bot --hours {o.Hours:0.##} --strategy {o.Strategy.ToString().ToLowerInvariant()} --seed {o.Seed}{(o.Preset == PortPresets.Fresh ? "" : " --preset " + o.Preset)}{(o.Taps ? " --taps" : "")}{(o.Offers ? " --offers" : "")} --step {o.Step:0.#####}");
 
     /// <summary>Null when the arguments make a run, else what is wrong with them.</summary>
     public static string? Parse(IReadOnlyList<string> args, out Options? options)
@@ -93,7 +102,7 @@ public static class BotCommand
         var preset = PortPresets.Fresh;
         var taps = false;
         var offers = false;
-        var step = CommandLineOptions.DefaultStep;
+        var step = DefaultStep;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {

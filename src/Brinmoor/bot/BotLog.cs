@@ -37,19 +37,26 @@ public sealed class BotLog
 
     public double? TimeOf(string name) => Milestones.FirstOrDefault(m => m.Name == name)?.At;
 
-    /// <summary>The longest stretches between purchases (all of them, or only those that open a step of progress).</summary>
-    public List<Wait> LongestWaits(bool progressOnly, int count = 10)
+    /// <summary>
+    /// The longest stretches between purchases (all of them, or only those that open a step of progress), up to
+    /// <paramref name="until"/> (the run's end by default).
+    /// </summary>
+    public List<Wait> LongestWaits(bool progressOnly, int count = 10, double? until = null)
     {
         var waits = new List<Wait>();
         var from = 0.0;
+        var end = until ?? End;
         foreach (var p in Purchases)
         {
+            if (p.At > end)
+                break;
             if (progressOnly && !IsProgress(p))
                 continue;
             waits.Add(new Wait(from, p.At, p.Name));
             from = p.At;
         }
-        waits.Add(new Wait(from, End, SavingFor));
+        if (end > from)
+            waits.Add(new Wait(from, end, until is null ? SavingFor : "the end of the port"));
         return [.. waits.OrderByDescending(w => w.Seconds).Take(count)];
     }
 
