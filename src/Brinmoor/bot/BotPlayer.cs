@@ -374,12 +374,14 @@ public sealed class BotPlayer(BotHands hands, BotStrategy strategy, BotLog log)
     /// <summary>Buys what the market holds towards an offer that needs more units than it holds at once.</summary>
     void StockUp(BotOffer offer)
     {
-        if (market is null || (market.Stock == 0 && hands.Played - market.SeenAt < MarketKept) || Wallet.Money < market.UnitPrice)
+        // Goods are bought ahead only once the money covers the whole offer, or they could eat the money
+        // that a facility needs.
+        if (market is null || (market.Stock == 0 && hands.Played - market.SeenAt < MarketKept) || Wallet.Money < offer.Cost)
             return;
         var before = Wallet.Money;
-        var goods = Wallet.GetSpecialtyAmount((SpecialtyType)world);
         BuyUnits(Math.Min(offer.Units, Math.Max(market.Stock, 1)));
-        if (Wallet.GetSpecialtyAmount((SpecialtyType)world) > goods)
+        // The goods fly to their counter, so the wallet tells that units were bought.
+        if (Wallet.Money < before)
             log.Purchases.Add(new BotLog.Purchase(hands.Played, OfferKind.Goods, $"goods-for-{offer.Name}", before - Wallet.Money, before - Wallet.Money, before));
         if (offer.Kind == OfferKind.Prestige)
             LookAtPortScreens();
