@@ -22,7 +22,10 @@ public sealed class BotPlayer(BotHands hands, BotStrategy strategy, BotLog log)
     const int PurchasesPerTick = 20;
     const double HoldSeconds = 30;
 
+    const double RefusedFor = 300;
+
     readonly Dictionary<int, List<BotOffer>> lanes = [];
+    readonly Dictionary<string, double> refused = [];
     readonly List<BotOffer> portWide = [];
     BotScreen? screen;
     MarketReading? market;
@@ -117,7 +120,7 @@ public sealed class BotPlayer(BotHands hands, BotStrategy strategy, BotLog log)
         {
             ReadLaneInView();
             var income = Manager.Instance?.GlobalMoneyPerSecond ?? 0;
-            var choice = BotChoice.Choose(strategy, Known, Wallet.Money, income);
+            var choice = BotChoice.Choose(strategy, Known.Where(o => !(refused.TryGetValue(o.Name, out var until) && until > hands.Played)), Wallet.Money, income);
             log.SavingFor = choice?.Name ?? "";
             if (choice is { Stocked: false })
             {
@@ -274,8 +277,10 @@ public sealed class BotPlayer(BotHands hands, BotStrategy strategy, BotLog log)
         };
         if (!bought)
         {
-            // What the bot remembered was not there any more; look again before the next choice.
+            // What the bot remembered was not there any more, or did not take the press; look again, and
+            // leave that offer alone for a while so one button that does not answer stops nothing else.
             nextSurvey = hands.Played;
+            refused[offer.Name] = hands.Played + RefusedFor;
             return false;
         }
         var spent = (Manager.Instance?.moneyDec ?? spentBefore) - spentBefore;
