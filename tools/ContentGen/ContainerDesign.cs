@@ -24,7 +24,7 @@ static class ContainerDesign
 
     /// <summary>
     /// A container step costs <see cref="Design.ContainerSeconds"/> of the port's income where the step is
-    /// due; the highest tier has nothing to buy.
+    /// due, and at least twice the fresh money; the highest tier has nothing to buy.
     /// </summary>
     public static void Price(ContainerTable table, Reference reference)
     {
@@ -35,7 +35,9 @@ static class ContainerDesign
             if (tier == Design.ContainerTiers - 1)
                 continue;
             var step = tier * Design.ContainerLevels + i % Design.ContainerLevels;
-            table.priceDataList[i] = new PriceData(Design.Nice(Design.ContainerSeconds * reference.PortIncome(world, Reference.PointOfContainerStep(step))), null);
+            var price = Design.ContainerSeconds * reference.PortIncome(world, Reference.PointOfContainerStep(step));
+            // Never within the fresh money: spent on containers before the first crane, it would leave nothing that earns.
+            table.priceDataList[i] = new PriceData(Design.Nice(Math.Max(price, 2 * Design.FreshMoney * Design.PortScale(world))), null);
         }
     }
 

@@ -1,3 +1,4 @@
+using Brinmoor.Core;
 using System.Globalization;
 using Brinmoor.Tables;
 
@@ -78,18 +79,28 @@ static class Design
     public static double ContainerValue(int world, int tier, int level) =>
         ContainerBase * PortScale(world) * Math.Pow(ContainerTierFactor, tier) * Math.Pow(ContainerLevelFactor, level);
 
-    // Prices, in seconds of what the model earns where the price is offered (see Reference).
+    // Prices, in seconds of what the model earns where the price is offered (see Reference). Tuned until the
+    // bot playing the real game meets the pacing goals (PACING.md).
+    public const double FreshMoney = 1200;
     public const double FirstShipCrane = 500;
-    public const double UnlockSeconds = 140;
-    public const double TierUpSeconds = 900;
-    public const double LaneUnlockSeconds = 1200;
-    public const double ContainerSeconds = 300;
+    public const double UnlockSeconds = 60;
+    public const double TierUpSeconds = 250;
+    public const double LaneUnlockSeconds = 150;
+    public const double ContainerSeconds = 25;
+
+    /// <summary>
+    /// The world button shows a facility at twice its table price until a reward offer takes the doubling
+    /// off, except the first three of port 0's first lane and every ship crane; a player who takes no offer pays that.
+    /// </summary>
+    public static double ShownFactor(int world, int lane, UnlockType type) => Fresh.IsFacUnlockAd(world, lane, type) ? 1 : 2;
+
+    static readonly SaveState Fresh = new();
 
     public static double StepSeconds(UpgradeKind kind) => kind switch
     {
-        UpgradeKind.Level => 90,
-        UpgradeKind.Money => 40,
-        _ => 30,
+        UpgradeKind.Level => 60,
+        UpgradeKind.Money => 27,
+        _ => 20,
     };
 
     /// <summary>The first lane's steps cost less, rising to the full seconds by its end, so the opening moves.</summary>
@@ -102,7 +113,7 @@ static class Design
     public static double GoodPrice(int world) => 100 * PortScale(world);
 
     public const int MaxPrestige = 5;
-    public const double PrestigeSeconds = 3600;
+    public const double PrestigeSeconds = 1200;
     public const double PrestigeGrowth = 2;
 
     public static int PrestigeGoods(int level) => 200 * (level + 1);

@@ -5,8 +5,9 @@ namespace Brinmoor.ContentGen;
 
 /// <summary>
 /// A steady-state estimate of what one lane earns per second: containers flow at the pace of the slowest
-/// owned stage, and every owned facility on their way pays value × its money factor. The scene's own
-/// numbers (crane travel, path lengths, patience) are assumptions, listed here and in PACING.md.
+/// owned stage, and every owned facility on their way pays value × its money factor, times the game's
+/// permanent earning factor. The scene's own numbers (crane travel, path lengths, patience) are listed here
+/// and in PACING.md; --measure sets the income they give beside what the real lane earns.
 /// </summary>
 static class IncomeModel
 {
@@ -17,6 +18,9 @@ static class IncomeModel
     public const double TruckSwapDistance = 12;
     public const double TrainSwapDistance = 30;
     public const double TruckPatience = 20;
+
+    /// <summary>Every payment is doubled by the game's booster helper before any booster (measured: a hand-over pays twice value × factor).</summary>
+    public const double EarningFactor = 2;
 
     public static double LaneIncome(LaneUpgrades u, TableUpgradePrice[] tables, int world, double containerValue)
     {
@@ -76,6 +80,6 @@ static class IncomeModel
         income += trainFlow * (G(UnlockType.yardCrane, UpgradeKind.Money) + G(UnlockType.train, UpgradeKind.Money)) * containerValue;
         if (u.ownYard)
             income += G(UnlockType.yard, UpgradeKind.Money) * (u.yardLevel + 1) / G(UnlockType.yard, UpgradeKind.Speed);
-        return income;
+        return EarningFactor * income;
     }
 }

@@ -51,16 +51,16 @@ static class LaneDesign
     }
 
     /// <summary>
-    /// Each facility costs <see cref="Design.UnlockSeconds"/> of what the lane earns with the facilities
-    /// before it; a lane's ship crane costs that many seconds of its own first earnings (lane 0's is fixed,
-    /// so the fresh 1,200 covers it).
+    /// Each facility shows <see cref="Design.UnlockSeconds"/> of what the lane earns with the facilities
+    /// before it (the table holds half where the button doubles it); a lane's ship crane costs that many
+    /// seconds of its own first earnings (lane 0's is fixed, so the fresh 1,200 covers it).
     /// </summary>
     static double[] FacilityPrices(Reference reference, int lane, int world) =>
         UnlockTypeExtensions.Types.Select((type, index) =>
         {
             if (lane == 0 && type == UnlockType.shipCrane)
                 return Design.FirstShipCrane * Design.PortScale(world);
-            return Design.Nice(Design.UnlockSeconds * reference.OpeningIncome(world, lane, Math.Max(index, 1)));
+            return Design.Nice(Design.UnlockSeconds * reference.OpeningIncome(world, lane, Math.Max(index, 1)) / Design.ShownFactor(world, lane, type));
         }).ToArray();
 
     static void SetStepPrices(Reference reference, TableUpgradePrice table, int lane, int world, int tier)

@@ -12,7 +12,7 @@ static class MarketDesign
 {
     public const int Slots = 3;
     public const int SlotMaxStack = 10;
-    public const int CycleSeconds = 120;
+    public const int CycleSeconds = 80;
     public const int AddingStock = 2;
     public static readonly int[] SlotOpenCash = [0, 40, 120];
     public const int RapidBuyCash = 30;

@@ -19,7 +19,7 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
     int containerTier;
     int containerLevel;
     double containerValue;
-    double money = 1200;
+    double money = Design.FreshMoney;
     double exp;
     int level = 1;
     double now;
@@ -152,7 +152,9 @@ sealed class PacingPlayer(LanePriceTables[] tables, ContainerTable containers, P
     static IEnumerable<UpgradeKind> OfferedKinds(UnlockType type, int tier) =>
         UnlockTypeExtensions.Kinds.Where(k => UnlockTypeExtensions.StatKinds(type, tier).HasFlag(k));
 
-    double FacilityPrice(int lane, UnlockType type) => tables[lane].tablePrices[0].unlockPrices[World].datas[(int)type].price;
+    /// <summary>The price the world button shows: doubled unless a reward offer was taken, which the model never does.</summary>
+    double FacilityPrice(int lane, UnlockType type) =>
+        tables[lane].tablePrices[0].unlockPrices[World].datas[(int)type].price * Design.ShownFactor(World, lane, type);
 
     PriceData TierPriceData(int lane, UnlockType type, int tier) => tables[lane].tablePrices[tier].unlockPrices[World].datas[(int)type];
 

@@ -30,6 +30,10 @@ static class PacingReport
         Line("- Each next facility of a lane costs one to three minutes of what the lane earns when it is offered.");
         Line("- Prices and values grow geometrically, so income keeps up with prices.");
         Line("- No track's next step costs more than an hour of the income of the moment it is offered.");
+        Line("- Met by the bot playing the real game (`saver`, see below): the six facilities of the first lane within 10 minutes; until");
+        Line("  port 0 is complete never more than 10 minutes without a purchase nor 30 without a new facility, tier, lane or");
+        Line("  container tier, and nothing bought can leave the wallet without what earns (a container step never costs less than");
+        Line("  twice the fresh money); the first prestige of port 0 within 6 to 12 hours.");
         Line();
         Line("## Income model");
         Line();
@@ -37,9 +41,13 @@ static class PacingReport
         Line("their way pays container value × its money factor (rules of the pipeline: ship and ship crane per");
         Line("container off the ship, trucks at the yard or at the road's end, yard crane into the yard, train crane");
         Line("onto the train, trains at the drop point; the yard pays money × height every interval). No boosters, no");
-        Line("tap speed-up, no other ports, no offers; the facility discount is taken (base unlock prices).");
+        Line("tap speed-up, no other ports, no offers: a facility costs what its world button shows, twice the table's price except");
+        Line("every ship crane and the first three facilities of port 0's first lane. Every payment is doubled by the game's");
+        Line($"permanent earning factor ({IncomeModel.EarningFactor}).");
         Line();
-        Line("Scene numbers assumed (editor data of the pipeline; a headless player should measure them):");
+        Line("Scene numbers, held against the real lane by `dotnet run --project tools/ContentGen -- --measure` (the model's income");
+        Line("beside what lane 0 earns in fifteen configurations, with each facility's hand-overs a second and pay; after the");
+        Line("earning factor was measured they agree within a quarter but for tier 2 at level 0, where the lane earns 0.73 of the model):");
         Line();
         Line($"- one crane transfer takes {IncomeModel.CraneCycle} s at speed 1 (Speed track values divide it);");
         Line($"- the tutorial dump spot discards one container per {IncomeModel.DumpCycle} s;");
@@ -109,6 +117,13 @@ static class PacingReport
         Line("|---|---|---|");
         foreach (var m in player.Milestones)
             Line($"| {T(m.At)} | {m.What} | {N(m.Income)} |");
+        Line();
+        Line("## What the bot met");
+        Line();
+        Line("The pacing the game has, not the one the model means it to have: `brinmoor bot --hours 24 --out content/tables/bot`");
+        Line("plays a fresh game through the interface and writes [bot/report.md](bot/report.md) (its pacing lines, its milestones");
+        Line("beside the model's, the longest waits) with the pictures [bot/money.png](bot/money.png) (income and money, log scale,");
+        Line("milestones marked) and [bot/purchases.png](bot/purchases.png) (purchases per ten minutes). Run it again after changing the tables.");
         return s.ToString();
     }
 }

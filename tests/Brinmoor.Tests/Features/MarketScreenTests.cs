@@ -127,7 +127,9 @@ public sealed class MarketScreenTests : IDisposable
         Frames(1);
         f.Save.Clock.Advance(TimeSpan.FromSeconds(1));
         Frames(1);
-        Assert.Equal("01:59", popup.Items[0].remainTimeText!.Content);
+        // One second into the shipped refill cycle.
+        var left = Markets.MarketData(0)!.SlotStackCycleTime - 1;
+        Assert.Equal($"{left / 60:00}:{left % 60:00}", popup.Items[0].remainTimeText!.Content);
         Markets.Market0().slotList[0].currentStack = 10;
         Frames(1);
         Assert.Equal("MAX", popup.Items[0].remainTimeText!.Content);
