@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 
 namespace Brinmoor.Desktop.Tests.Hosting;
 
@@ -12,14 +13,21 @@ sealed class PlayedGame : IDisposable
     static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(90);
 
     readonly Process process;
-    readonly Task<string> output;
+    readonly StringBuilder output = new();
     readonly Task<string> error;
 
     PlayedGame(string dataDirectory, Process process)
     {
         DataDirectory = dataDirectory;
         this.process = process;
-        output = process.StandardOutput.ReadToEndAsync();
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is null)
+                return;
+            lock (output)
+                output.Append(line.Data).Append('\n');
+        };
+        process.BeginOutputReadLine();
         error = process.StandardError.ReadToEndAsync();
         Window = ulong.Parse(Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0], CultureInfo.InvariantCulture);
         var geometry = Xdotool.Run("getwindowgeometry", "--shell", Window.ToString(CultureInfo.InvariantCulture));
@@ -36,7 +44,15 @@ sealed class PlayedGame : IDisposable
 
     public int Top { get; }
 
-    public string Output => output.IsCompleted ? output.Result : "";
+    /// <summary>What the game has printed so far, line by line as it comes.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (output)
+                return output.ToString();
+        }
+    }
 
     public string Error => error.IsCompleted ? error.Result : "";
 
@@ -95,9 +111,22 @@ sealed class PlayedGame : IDisposable
     /// <summary>Moves the pointer to a point of the window and presses and releases the left button at once.</summary>
     public void Click(int x, int y)
     {
-        Xdotool.Run("windowraise", WindowId);
-        Xdotool.Run("mousemove", "--sync", (Left + x).ToString(CultureInfo.InvariantCulture), (Top + y).ToString(CultureInfo.InvariantCulture), "click", "1");
+        Hover(x, y);
+        ClickHere();
     }
+
+    /// <summary>Moves the pointer to a point of the window, the window on top.</summary>
+    public void Hover(int x, int y)
+    {
+        Xdotool.Run("windowraise", WindowId);
+        Xdotool.Run("mousemove", "--sync", (Left + x).ToString(CultureInfo.InvariantCulture), (Top + y).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Presses and releases the left button where the pointer is.</summary>
+    public static void ClickHere() => Xdotool.Run("click", "1");
+
+    /// <summary>The last lines the game printed, to say what it was doing when a test failed.</summary>
+    public string OutputTail => string.Join('\n', Output.Split('\n').TakeLast(15));
 
     /// <summary>Gives the window the keyboard and types the keys, such as "ctrl+q".</summary>
     public void Keys(string keys)
