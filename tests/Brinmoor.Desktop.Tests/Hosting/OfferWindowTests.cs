@@ -39,40 +39,21 @@ public class OfferWindowTests
 
     static bool IsClaimGreen((int R, int G, int B) c) => c.G > 150 && c.R < 140 && c.B < 170;
 
-    /// <summary>The middle of the pixels of this colour in a rectangle of the window, once there are enough of them.</summary>
-    static (int X, int Y)? Centre(PlayedGame game, int left, int top, int width, int height, Func<(int R, int G, int B), bool> colour, int enough)
-    {
-        var region = game.Region(left, top, width, height);
-        long sumX = 0, sumY = 0, count = 0;
-        for (var x = 0; x < width; x++)
-        {
-            for (var y = 0; y < height; y++)
-            {
-                if (!colour(region[x, y]))
-                    continue;
-                sumX += x;
-                sumY += y;
-                count++;
-            }
-        }
-        return count < enough ? null : (left + (int)(sumX / count), top + (int)(sumY / count));
-    }
-
     static (int X, int Y)? Badge(PlayedGame game) =>
-        Centre(game, BandLeft, BandTop, BandWidth, BandHeight, IsRibbonRed, RibbonPixels) is { } ribbon ? (ribbon.X, ribbon.Y - CoinAboveRibbon) : null;
+        game.ColourCentre(BandLeft, BandTop, BandWidth, BandHeight, IsRibbonRed, RibbonPixels) is { } ribbon ? (ribbon.X, ribbon.Y - CoinAboveRibbon) : null;
 
-    static (int X, int Y)? ClaimButton(PlayedGame game) => Centre(game, ClaimLeft, ClaimTop, ClaimWidth, ClaimHeight, IsClaimGreen, ClaimPixels);
+    static (int X, int Y)? ClaimButton(PlayedGame game) => game.ColourCentre(ClaimLeft, ClaimTop, ClaimWidth, ClaimHeight, IsClaimGreen, ClaimPixels);
 
-    static bool CursorBecomes(Func<XCursor.Shape, bool> condition, TimeSpan limit)
+    static bool CursorBecomes(Func<XScreen.CursorShape, bool> condition, TimeSpan limit)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < limit)
         {
-            if (condition(XCursor.Current()))
+            if (condition(XScreen.Cursor()))
                 return true;
             Thread.Sleep(50);
         }
-        return condition(XCursor.Current());
+        return condition(XScreen.Cursor());
     }
 
     [XdotoolFact]
@@ -84,7 +65,7 @@ public class OfferWindowTests
 
         game.Hover(SeaX, SeaY);
         Thread.Sleep(1000);
-        var arrow = XCursor.Current();
+        var arrow = XScreen.Cursor();
 
         var watch = Stopwatch.StartNew();
         var popupOpened = false;
@@ -116,6 +97,6 @@ public class OfferWindowTests
 
         Assert.True(game.WaitUntil(() => game.Output.Contains(ClaimedLine, StringComparison.Ordinal), RewardLimit), $"a click on the claim button at {x},{y} took no reward{Said()}");
         game.Hover(SeaX, SeaY);
-        Assert.True(CursorBecomes(shape => shape == arrow, HandLimit * 5), $"the cursor stayed {XCursor.Current()} away from the offers{Said()}");
+        Assert.True(CursorBecomes(shape => shape == arrow, HandLimit * 5), $"the cursor stayed {XScreen.Cursor()} away from the offers{Said()}");
     }
 }

@@ -162,6 +162,25 @@ sealed class PlayedGame : IDisposable
     /// <summary>The colours drawn in a rectangle of the window, by [x, y] from the rectangle's top-left corner.</summary>
     public (int R, int G, int B)[,] Region(int x, int y, int width, int height) => XScreen.Region(Left + x, Top + y, width, height);
 
+    /// <summary>The middle of the pixels of a colour in a rectangle of the window, once there are enough of them.</summary>
+    public (int X, int Y)? ColourCentre(int left, int top, int width, int height, Func<(int R, int G, int B), bool> colour, int enough)
+    {
+        var region = Region(left, top, width, height);
+        long sumX = 0, sumY = 0, count = 0;
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                if (!colour(region[x, y]))
+                    continue;
+                sumX += x;
+                sumY += y;
+                count++;
+            }
+        }
+        return count < enough ? null : (left + (int)(sumX / count), top + (int)(sumY / count));
+    }
+
     /// <summary>Checks the condition a few times a second until it holds; false when it never did in time.</summary>
     public bool WaitUntil(Func<bool> condition, TimeSpan limit)
     {

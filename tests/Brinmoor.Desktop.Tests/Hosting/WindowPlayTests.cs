@@ -19,23 +19,7 @@ public class WindowPlayTests
     static bool IsBuyGreen((int R, int G, int B) c) => c.G > 150 && c.R < 140 && c.B < 170;
 
     /// <summary>The middle of the green buy button in the window, once enough of it is drawn.</summary>
-    static (int X, int Y)? BuyButton(PlayedGame game)
-    {
-        var region = game.Region(SearchLeft, SearchTop, SearchWidth, SearchHeight);
-        long sumX = 0, sumY = 0, count = 0;
-        for (var x = 0; x < SearchWidth; x++)
-        {
-            for (var y = 0; y < SearchHeight; y++)
-            {
-                if (!IsBuyGreen(region[x, y]))
-                    continue;
-                sumX += x;
-                sumY += y;
-                count++;
-            }
-        }
-        return count < ButtonPixels ? null : (SearchLeft + (int)(sumX / count), SearchTop + (int)(sumY / count));
-    }
+    static (int X, int Y)? BuyButton(PlayedGame game) => game.ColourCentre(SearchLeft, SearchTop, SearchWidth, SearchHeight, IsBuyGreen, ButtonPixels);
 
     static string SavedRecord(PlayedGame game)
     {

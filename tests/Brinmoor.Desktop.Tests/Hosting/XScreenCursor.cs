@@ -3,16 +3,14 @@ using System.Runtime.InteropServices;
 namespace Brinmoor.Desktop.Tests.Hosting;
 
 /// <summary>The pointer's shape as the X server shows it now, read through the XFIXES extension.</summary>
-static partial class XCursor
+static partial class XScreen
 {
     /// <summary>The size, hot spot and a digest of the pixels of the cursor now shown.</summary>
-    public readonly record struct Shape(int Width, int Height, int HotX, int HotY, long Digest);
+    public readonly record struct CursorShape(int Width, int Height, int HotX, int HotY, long Digest);
 
-    public static Shape Current()
+    public static CursorShape Cursor()
     {
-        var display = XOpenDisplay(null);
-        if (display == 0)
-            throw new InvalidOperationException("the X display cannot be reached");
+        var display = Open();
         try
         {
             if (!XFixesQueryExtension(display, out _, out _))
@@ -28,7 +26,7 @@ static partial class XCursor
                 long digest = 17;
                 for (var i = 0; i < header.Width * header.Height; i++)
                     digest = digest * 31 + (Marshal.ReadInt64(header.Pixels, i * 8) & 0xFFFFFFFF);
-                return new Shape(header.Width, header.Height, header.HotX, header.HotY, digest);
+                return new CursorShape(header.Width, header.Height, header.HotX, header.HotY, digest);
             }
             finally
             {
@@ -53,12 +51,6 @@ static partial class XCursor
         public ulong Serial;
         public nint Pixels;
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(nint data);
