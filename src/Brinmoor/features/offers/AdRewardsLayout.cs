@@ -27,7 +27,7 @@ public sealed class AdRewardsLayout
         public float animDuration = 0.6f;
 
         /// <summary>Where its middle sits, as a fraction of the screen height from the top.</summary>
-        public float fromTop = 0.3f;
+        public float fromTop = 0.36f;
     }
 
     public DoubleMoneyButton doubleMoney = new();
