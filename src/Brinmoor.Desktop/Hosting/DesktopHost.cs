@@ -93,6 +93,7 @@ public sealed class DesktopHost(WindowSettings settings)
         var drawn = 0;
         var report = new FrameRateReport();
         var interfaceScale = new InterfaceScaleShortcut(Core.SaveState.Services.Store);
+        var open = run.OpenScreen is { } name ? new ScreenOpenOnArrival(name) : null;
         pacer.Start();
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
@@ -123,10 +124,11 @@ public sealed class DesktopHost(WindowSettings settings)
             drawn++;
             if (run.ScreenshotPath is null && PlayerScreenshot.IsPressed(runtime.Input))
                 PlayerScreenshot.Save(runtime);
-            if (run.OpenScreen is { } screen && drawn == HostRun.OpenAfterFrames)
-                Brinmoor.Ui.Shell.ScreenOpeners.Open(runtime, screen);
+            open?.Follow(runtime);
             if (run.ScreenshotPath is { } path && drawn >= run.ScreenshotFrames)
             {
+                if (open is { Opened: false })
+                    Log.Warning($"--open {open.Name}: the game screen did not come up within {run.ScreenshotFrames} frames");
                 var saved = ScreenCapture.SavePng(path);
                 StartupTrace.Mark("screenshot");
                 Raylib.EndDrawing();

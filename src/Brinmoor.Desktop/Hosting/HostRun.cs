@@ -11,9 +11,6 @@ public sealed record HostRun(string SceneName)
     /// <summary>The window opens where the last such run left it, and its place is stored when the run ends.</summary>
     public bool KeepsPlacement { get; init; }
 
-    /// <summary>A screen opened by name once the scene runs.</summary>
+    /// <summary>A screen opened by name once the game screen runs.</summary>
     public string? OpenScreen { get; init; }
-
-    /// <summary>Frames drawn before the screen is opened, so the scene has started.</summary>
-    public const int OpenAfterFrames = 2;
 }

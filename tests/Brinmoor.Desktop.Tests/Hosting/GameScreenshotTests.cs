@@ -75,4 +75,18 @@ public sealed class GameScreenshotTests : IDisposable
         Assert.True(OwnLetters(language, screen) > 0, $"no {language} letters in the interface:\n{run.Output}");
         Assert.True(OwnLetters(language, world) > 0, $"no {language} letters on the quay signs in view:\n{run.Output}");
     }
+
+    [WindowFact]
+    public void A_screen_named_on_the_command_line_opens_after_the_loading_screen()
+    {
+        var shot = Path.Combine(Shots, "open-after-loading.png");
+        Directory.CreateDirectory(Shots);
+        File.Delete(shot);
+
+        var run = ExecutableRun.Start(["--preset", "prestige-ready", "--open", "worldmap", "--data-dir", data, "--screenshot", shot, "--frames", "240"]);
+
+        Assert.True(run.ExitCode == ExitCodes.Success, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.DoesNotContain("--open worldmap", run.Error);
+        AssertLitAndVaried(shot, 1280, 800);
+    }
 }
