@@ -32,9 +32,11 @@ public sealed class OutgamePopup : Behaviour, IOutgamePopup
 
     public bool IsOpen => GameObject.ActiveSelf;
 
-    protected override void Awake()
+    protected override void Awake() => Instance = this;
+
+    // The builder hands over the buttons after adding the popup, so they are wired once it first opens.
+    protected override void Start()
     {
-        Instance = this;
         achievementTabBtn?.OnClick.AddListener(ShowAchievementPanel);
         shopTabBtn?.OnClick.AddListener(ShowShopPanel);
         collectShopTabBtn?.OnClick.AddListener(ShowCollectShopPanel);

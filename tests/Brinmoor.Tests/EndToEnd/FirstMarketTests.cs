@@ -82,6 +82,12 @@ public sealed class FirstMarketTests : IDisposable
         player.PlayUntil(() => Wallet.GetSpecialtyAmount(SpecialtyType.World1) == 1, 240, "the bought unit flying into its counter");
         player.PlayUntil(() => Game.endAllTutorial, 5, "the end of the tutorial");
         Assert.True(SaveState.Instance.GetTutorialDone(TutorialEvent.FirstBuySpecialty));
+        // The market restocks on the wall clock.
+        save.Clock.Advance(TimeSpan.FromMinutes(10));
+        player.PlayUntil(() => market.buyAllButton!.Interactable, 60, "new stock to buy all of");
+        var before = Wallet.GetSpecialtyAmount(SpecialtyType.World1);
+        player.Click(market.buyAllButton!.RectTransform!);
+        player.PlayUntil(() => Wallet.GetSpecialtyAmount(SpecialtyType.World1) > before, 240, "the units bought with buy all");
         player.Click(FindNamed(market.Transform, "Close"));
         Assert.False(market.IsOpen);
 

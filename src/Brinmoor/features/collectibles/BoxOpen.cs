@@ -28,7 +28,8 @@ public sealed class BoxOpen : Behaviour
 
     public bool IsOpen => GameObject.ActiveSelf;
 
-    protected override void Awake() => progressButton?.OnClick.AddListener(ClickProgress);
+    // The builder hands over the button after adding this, so it is wired once the opening first shows.
+    protected override void Start() => progressButton?.OnClick.AddListener(ClickProgress);
 
     public void AddNewCollectibleInfo(CollectibleInfo info)
     {
