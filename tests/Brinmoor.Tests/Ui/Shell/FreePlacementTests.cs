@@ -18,6 +18,7 @@ public class FreePlacementTests
         { "past the window's edge, back in", new(980, 100, 50, 40), [], new Vector2(950, 100) },
         { "the nearer side blocked, over the top", new(120, 100, 50, 40), [new(100, 100, 50, 40), new(170, 80, 60, 80), new(0, 0, 1000, 80)], new Vector2(120, 140) },
         { "into a corner pocket", new(0, 760, 60, 40), [new(0, 700, 40, 100), new(40, 780, 960, 20)], new Vector2(40, 740) },
+        { "flush under a neighbour although edge − size + size rounds past the edge", new(0.10714286f, 35.285713f, 7.189189f, 27.231184f), [new(0.029850746f, 59.648647f, 43.833332f, 41.080635f), new(0, 0.23076923f, 30.89855f, 27.760416f)], new Vector2(0.10714286f, 59.648647f - 27.231184f) },
         { "wider than the area", new(0, 0, 1200, 40), [], null },
         { "no free place left", new(0, 0, 10, 10), [new(0, 0, 1000, 800)], null },
     };

@@ -41,7 +41,12 @@ public static class FreePlacement
         return best;
     }
 
-    public static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    /// <summary>How far two rectangles may run into each other and still count as touching: a place flush against an
+    /// edge is worked out as edge − size, and adding the size back can land a rounding step past the edge.</summary>
+    const float Touching = 1e-3f;
+
+    public static bool Overlap(Rect a, Rect b) =>
+        a.X < b.XMax - Touching && b.X < a.XMax - Touching && a.Y < b.YMax - Touching && b.Y < a.YMax - Touching;
 
     public static Rect Inflate(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
